@@ -1,0 +1,91 @@
+using Engine.Hosting;
+using Engine.Logging;
+using RaylibCs = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a native window on the real clock. Render-phase systems draw between the frame's
+/// begin and end; Escape does not close the window, the close button does.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    private readonly WindowSettings _settings;
+    private bool _windowOpen;
+    private int _appliedFrameRate;
+
+    public RaylibHost(WindowSettings settings, IPlatform platform, int seed)
+        : base(new StopwatchClock(), platform, seed)
+    {
+        _settings = settings;
+    }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Opens the window; false (with the reason logged) when there is no display.</summary>
+    public bool OpenWindow()
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            Log.Error("RaylibHost.OpenWindow: no display is available (DISPLAY is not set); run under a desktop session, xvfb-run, or with --headless.");
+            return false;
+        }
+
+        RaylibCs.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RaylibCs.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        RaylibCs.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        RaylibCs.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        RaylibCs.SetWindowMinSize(480, 270);
+        Time.TargetFrameRate = _settings.TargetFrameRate;
+        _appliedFrameRate = _settings.TargetFrameRate;
+        RaylibCs.SetTargetFPS(_settings.TargetFrameRate);
+        _windowOpen = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, <see cref="GameHost.Quit"/> is called or <paramref name="frameLimit"/>
+    /// frames have run; the last frame is saved to <paramref name="screenshotPath"/> when one is given.
+    /// </summary>
+    public void Run(int? frameLimit = null, string? screenshotPath = null)
+    {
+        if (!_windowOpen)
+        {
+            throw new InvalidOperationException("Open the window first.");
+        }
+
+        while (!RaylibCs.WindowShouldClose() && !QuitRequested)
+        {
+            if (Time.TargetFrameRate != _appliedFrameRate)
+            {
+                _appliedFrameRate = Time.TargetFrameRate;
+                RaylibCs.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+            }
+
+            RaylibCs.BeginDrawing();
+            RaylibCs.ClearBackground(Raylib_cs.Color.Black);
+            RunFrame();
+            FramesRun++;
+            var last = frameLimit is { } limit && FramesRun >= limit;
+            if (last && screenshotPath is not null)
+            {
+                Screenshot.SaveBackBuffer(screenshotPath);
+            }
+
+            RaylibCs.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    protected override void OnShutdown()
+    {
+        if (_windowOpen)
+        {
+            RaylibCs.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Engine.Hosting;
+
+/// <summary>Where an application keeps its saves and logs on each operating system.</summary>
+public static class DataFolder
+{
+    /// <summary>
+    /// Linux: $XDG_DATA_HOME/NAME or ~/.local/share/NAME; Windows: %APPDATA%\NAME; macOS: ~/Library/Application Support/NAME.
+    /// An explicit folder wins.
+    /// </summary>
+    public static string Resolve(string applicationName, string? overrideFolder = null)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideFolder))
+        {
+            return Path.GetFullPath(overrideFolder);
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), applicationName);
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Application Support", applicationName);
+        }
+
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg;
+        return Path.Combine(root, applicationName);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Engine.Hosting;
+
+public sealed class SystemLocalClock : ILocalClock
+{
+    public DateTime Now => DateTime.Now;
+}

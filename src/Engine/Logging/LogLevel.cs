@@ -1,0 +1,10 @@
+namespace Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+    Assert,
+}

@@ -1,0 +1,94 @@
+using System.Collections;
+using Engine.Logging;
+using Engine.Routines;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// A component with an on/off switch and the per-frame hooks. <see cref="Start"/> runs before the first
+/// <see cref="Update"/> or <see cref="FixedUpdate"/>; routines started here stop when the behaviour is disabled or destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!IsDestroyed && Owner is { } owner)
+            {
+                owner.RefreshComponent(this);
+            }
+        }
+    }
+
+    internal override bool EnabledSelf => _enabled;
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsStartQueued { get; set; }
+
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal int FixedUpdateSlot { get; set; } = -1;
+
+    private protected override void ResetAfterCopy()
+    {
+        IsStarted = false;
+        IsStartQueued = false;
+        UpdateSlot = -1;
+        LateUpdateSlot = -1;
+        FixedUpdateSlot = -1;
+    }
+
+    /// <summary>Starts a routine hosted by this behaviour; it runs at once up to its first wait.</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine)
+    {
+        if (!IsLive)
+        {
+            Log.Warning($"{GetType().Name}.StartCoroutine: cannot start a routine on an inactive or disabled behaviour.");
+            return null;
+        }
+
+        return GameObject.Scene.Routines.Start(routine, this);
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null && routine.Owner == this)
+        {
+            GameObject.Scene.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllCoroutines()
+    {
+        Owner?.Scene.Routines.StopAllOwnedBy(this);
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+}
