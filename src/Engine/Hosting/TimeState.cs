@@ -39,8 +39,14 @@ public sealed class TimeState
 
     internal double FixedAccumulator { get; set; }
 
+    internal bool InFrame { get; private set; }
+
+    /// <summary>The frame a routine step belongs to: the running frame, or the last one between frames.</summary>
+    internal long FrameStamp => InFrame ? FrameCount : FrameCount - 1;
+
     internal void BeginFrame(double unscaledDelta)
     {
+        InFrame = true;
         var delta = (float)Math.Clamp(unscaledDelta, 0d, MaximumDeltaTime);
         UnscaledDeltaTime = delta;
         _frameDeltaTime = delta * _timeScale;
@@ -51,5 +57,9 @@ public sealed class TimeState
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

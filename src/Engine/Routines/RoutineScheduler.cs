@@ -59,7 +59,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < _active.Count; i++)
         {
             var coroutine = _active[i];
-            if (coroutine.IsDone || coroutine.LastStepFrame == _time.FrameCount || !IsReady(coroutine))
+            if (coroutine.IsDone || coroutine.LastStepFrame == _time.FrameStamp || !IsReady(coroutine))
             {
                 continue;
             }
@@ -124,7 +124,7 @@ public sealed class RoutineScheduler
                 return;
             }
 
-            coroutine.LastStepFrame = _time.FrameCount;
+            coroutine.LastStepFrame = _time.FrameStamp;
             if (Await(coroutine, coroutine.Enumerator!.Current))
             {
                 return;

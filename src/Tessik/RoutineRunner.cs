@@ -1,0 +1,54 @@
+using System.Collections;
+using Engine.Logging;
+using Engine.Routines;
+using Engine.Scenes;
+
+namespace Tessik;
+
+/// <summary>
+/// The one host of every routine of the program. Routines run on this component, not on the one that asked, so a
+/// routine outlives the object that started it; owners stop their own routines when they are destroyed.
+/// </summary>
+public sealed class RoutineRunner : Behaviour
+{
+    private static RoutineRunner? _instance;
+
+    /// <summary>Registers this component as the runner, or removes its object when one is already registered.</summary>
+    public void Init()
+    {
+        if (_instance.Exists() && _instance != this)
+        {
+            Log.Error("RoutineRunner: There is already an instance of RoutineRunner!");
+            Destroy(GameObject);
+            return;
+        }
+
+        _instance = this;
+    }
+
+    /// <summary>Starts a routine on the runner; it runs at once up to its first wait. Null when no runner is alive.</summary>
+    public static Coroutine? StartRoutine(IEnumerator routine)
+    {
+        var runner = _instance;
+        return runner.Exists() && runner.IsActiveAndEnabled ? runner.StartCoroutine(routine) : null;
+    }
+
+    public static ManagedRoutine StartManagedRoutine(IEnumerator routine) => new(routine);
+
+    public static void StopRoutine(Coroutine? handle)
+    {
+        var runner = _instance;
+        if (runner.Exists() && handle is not null)
+        {
+            runner.StopCoroutine(handle);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+}
