@@ -1,0 +1,118 @@
+using Engine.Scenes;
+using Tessik.VariableObjects;
+
+namespace Valdrin.Services;
+
+/// <summary>
+/// Turns game events into achievement steps. It joins its events when it awakes and never leaves them, so exactly
+/// one lives for the whole process (the application root's scene creates it).
+/// </summary>
+public sealed class AchievementTracker : Behaviour
+{
+    public const string MineSweeperId = "achievement_minesweeper";
+    public const string TrapezeArtistId = "achievement_trapezeartist";
+    public const string YouTriedId = "achievement_youtried";
+    public const string NotBadId = "achievement_notbad";
+    public const string QuantityOverQualityId = "achievement_quantityoverquality";
+    public const string PestcontrolId = "achievement_pestcontrol";
+    public const string SharpeyeId = "achievement_sharpeye";
+    public const string WeedwhackerId = "achievement_weedwhacker";
+    public const string FashionistaId = "achievement_fashionista";
+
+    public static readonly IReadOnlyList<string> MineAchievementIds =
+    [
+        "achievement_defuser", "achievement_bombsaway", "achievement_bombsquad", "achievement_totallybomb", "achievement_youremine", "achievement_mineovermatter",
+    ];
+
+    public static readonly IReadOnlyList<string> GamesPlayedAchievementIds =
+    [
+        "achievement_trainee", "achievement_scout", "achievement_adventurer", "achievement_seasonedpro", "achievement_overachiever",
+    ];
+
+    private EventObject? _mineDestroyedEvent;
+    private EventObject? _mineDestroyedBeforeLaunchEvent;
+    private EventObject? _laserJumpCompletedEvent;
+    private EventObject? _hivemindDefeatedEvent;
+    private EventObject? _watchtowerDefeatedEvent;
+    private EventObject? _edensguardDefeatedEvent;
+    private EventObject? _gamePlayedEvent;
+    private IntObject? _score;
+
+    /// <summary>Every achievement id the game reports.</summary>
+    public static IEnumerable<string> AllAchievementIds =>
+    [
+        .. MineAchievementIds, MineSweeperId, TrapezeArtistId, PestcontrolId, SharpeyeId, WeedwhackerId,
+        .. GamesPlayedAchievementIds, YouTriedId, QuantityOverQualityId, NotBadId, FashionistaId,
+    ];
+
+    public EventObject? MineDestroyedEvent { get => _mineDestroyedEvent; set => _mineDestroyedEvent = value; }
+
+    public EventObject? MineDestroyedBeforeLaunchEvent { get => _mineDestroyedBeforeLaunchEvent; set => _mineDestroyedBeforeLaunchEvent = value; }
+
+    public EventObject? LaserJumpCompletedEvent { get => _laserJumpCompletedEvent; set => _laserJumpCompletedEvent = value; }
+
+    public EventObject? HivemindDefeatedEvent { get => _hivemindDefeatedEvent; set => _hivemindDefeatedEvent = value; }
+
+    public EventObject? WatchtowerDefeatedEvent { get => _watchtowerDefeatedEvent; set => _watchtowerDefeatedEvent = value; }
+
+    public EventObject? EdensguardDefeatedEvent { get => _edensguardDefeatedEvent; set => _edensguardDefeatedEvent = value; }
+
+    public EventObject? GamePlayedEvent { get => _gamePlayedEvent; set => _gamePlayedEvent = value; }
+
+    public IntObject? Score { get => _score; set => _score = value; }
+
+    /// <summary>Called for every cloak unlocked; the application root joins it to the save system's event.</summary>
+    public void OnCloakUnlocked(string itemId) => Advance(FashionistaId);
+
+    protected override void Awake()
+    {
+        _mineDestroyedEvent?.AddListener(OnMineDestroyed);
+        _mineDestroyedBeforeLaunchEvent?.AddListener(OnMineDestroyedBeforeLaunch);
+        _laserJumpCompletedEvent?.AddListener(OnLaserJumpCompleted);
+        _hivemindDefeatedEvent?.AddListener(OnHivemindDefeated);
+        _watchtowerDefeatedEvent?.AddListener(OnWatchtowerDefeated);
+        _edensguardDefeatedEvent?.AddListener(OnEdensguardDefeated);
+        _gamePlayedEvent?.AddListener(OnGamePlayed);
+    }
+
+    private static void Advance(string achievementId) => GameServicesController.AddAchievementProgress(achievementId, 1);
+
+    private static void AdvanceAll(IReadOnlyList<string> achievementIds)
+    {
+        foreach (var id in achievementIds)
+        {
+            Advance(id);
+        }
+    }
+
+    private void OnMineDestroyed() => AdvanceAll(MineAchievementIds);
+
+    private void OnMineDestroyedBeforeLaunch() => Advance(MineSweeperId);
+
+    private void OnLaserJumpCompleted() => Advance(TrapezeArtistId);
+
+    private void OnHivemindDefeated() => Advance(PestcontrolId);
+
+    private void OnWatchtowerDefeated() => Advance(SharpeyeId);
+
+    private void OnEdensguardDefeated() => Advance(WeedwhackerId);
+
+    private void OnGamePlayed()
+    {
+        AdvanceAll(GamesPlayedAchievementIds);
+        var score = _score?.Value ?? 0;
+        if (score < 50)
+        {
+            Advance(YouTriedId);
+        }
+
+        if (score >= 150)
+        {
+            Advance(NotBadId);
+        }
+        else if (score < 100)
+        {
+            Advance(QuantityOverQualityId);
+        }
+    }
+}

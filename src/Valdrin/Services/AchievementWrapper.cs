@@ -1,0 +1,55 @@
+using System.Globalization;
+using Engine.Logging;
+
+namespace Valdrin.Services;
+
+/// <summary>The progress of one achievement between the service's reports, counted in whole steps.</summary>
+public sealed class AchievementWrapper
+{
+    private readonly string _id;
+    private readonly int _stepsRequired;
+    private readonly IGameServicesBridge _bridge;
+    private int _stepsCompleted;
+
+    public AchievementWrapper(string achievementId, AchievementRecord achievement, IGameServicesBridge bridge)
+    {
+        _id = achievementId;
+        Achievement = achievement;
+        _bridge = bridge;
+        _stepsRequired = bridge.StepsRequired(achievementId);
+        var fraction = Math.Clamp(achievement.PercentCompleted / 100d, 0d, 1d);
+        _stepsCompleted = (int)(_stepsRequired * fraction);
+    }
+
+    public AchievementRecord Achievement { get; }
+
+    public string Id => _id;
+
+    public int StepsRequired => _stepsRequired;
+
+    public int StepsCompleted
+    {
+        get => _stepsCompleted;
+        set
+        {
+            _stepsCompleted = value;
+            ReportProgress(value, _stepsRequired);
+        }
+    }
+
+    public void ReportProgress(int progress, int stepsRequired)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "AchievementWrapper.ReportProgress: id: {0} progress: {1}/{2}", _id, progress, stepsRequired));
+        var percent = stepsRequired <= 0 ? 100d : progress / (double)stepsRequired * 100d;
+        _bridge.ReportAchievementProgress(_id, percent, ReportProgressCompleted);
+    }
+
+    private void ReportProgressCompleted(bool success, string error)
+    {
+        Log.Info("AchievementWrapper.ReportProgressCompleted: id: " + _id + " success: " + (success ? "True" : "False"));
+        if (!success)
+        {
+            Log.Error("AchievementWrapper.ReportProgressCompleted: id: " + _id + " error: " + error);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Engine.Hosting;
+using Valdrin.Services;
+
+namespace Valdrin.Tests.Services;
+
+public sealed class LocalGameServicesBridgeTests
+{
+    [Fact]
+    public void Sign_in_completes_on_a_later_frame_and_progress_survives_a_restart()
+    {
+        using var host = new HeadlessHost();
+        var bridge = LocalGameServicesBridge.Install(host, new GameServicesSettings());
+        var signedIn = false;
+        bridge.Authenticate((success, _) => signedIn = success);
+        Assert.False(signedIn);
+        host.StepUntil(() => signedIn, maxFrames: 10);
+        Assert.True(signedIn);
+
+        bridge.ReportAchievementProgress("achievement_scout", 40d, (_, _) => { });
+        bridge.ReportAchievementProgress("achievement_scout", 20d, (_, _) => { });
+        host.Step(2);
+
+        var again = new LocalGameServicesBridge(new GameServicesSettings(), host.Platform.PersistentDataPath, () => DateTimeOffset.UnixEpoch);
+        Assert.Equal(40d, again.StoredProgress["achievement_scout"]);
+    }
+
+    [Fact]
+    public void Leaderboard_keeps_the_best_scores_with_their_dates()
+    {
+        using var host = new HeadlessHost();
+        var bridge = LocalGameServicesBridge.Install(host, new GameServicesSettings { ScoresKept = 2 });
+        bridge.Authenticate((_, _) => { });
+        host.Step(3);
+        foreach (var score in new[] { 30L, 90L, 60L })
+        {
+            host.HeadlessPlatform.ManualClock.Advance(TimeSpan.FromDays(1));
+            bridge.ReportScore(score, "leaderboard_survival", (_, _) => { });
+        }
+
+        host.Step(2);
+
+        var scores = bridge.Scores("leaderboard_survival");
+        Assert.Equal([90L, 60L], scores.Select(s => s.Score));
+        Assert.Equal(new DateTime(2026, 1, 3, 12, 0, 0), scores[0].Date.DateTime);
+    }
+
+    [Fact]
+    public void Offline_bridge_refuses_sign_in()
+    {
+        using var host = new HeadlessHost();
+        var bridge = LocalGameServicesBridge.Install(host, new GameServicesSettings { Available = false });
+        string? error = null;
+        bridge.Authenticate((_, e) => error = e);
+        host.Step(2);
+        Assert.False(bridge.IsAvailable);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}
