@@ -80,7 +80,14 @@ public sealed class DesktopAdsService : IAdsService
                 {
                     foreach (var listener in listeners)
                     {
-                        report(listener);
+                        try
+                        {
+                            report(listener);
+                        }
+                        catch (Exception exception)
+                        {
+                            Log.Exception(exception);
+                        }
                     }
                 },
                 CancellationToken.None,
