@@ -1,0 +1,35 @@
+using Engine.Hosting;
+using Valdrin.SaveSystem;
+
+namespace Valdrin.Tests.SaveSystem;
+
+using SaveSystem = Valdrin.SaveSystem.SaveSystem;
+
+public sealed class SaveSystemCommandsTests
+{
+    [Theory]
+    [InlineData(SaveSystemCommands.AddChipsName, new[] { "25" }, 125)]
+    [InlineData(SaveSystemCommands.AddChipsName, new[] { "-130", "7" }, -30)]
+    [InlineData(SaveSystemCommands.SetChipsName, new[] { "5000" }, 5000)]
+    [InlineData(SaveSystemCommands.SetChipsName, new[] { "many" }, 100)]
+    [InlineData(SaveSystemCommands.AddChipsName, new[] { "2.5" }, 100)]
+    [InlineData(SaveSystemCommands.AddChipsName, new string[0], 100)]
+    public void The_chip_commands_read_their_first_argument_and_ignore_one_that_is_not_a_whole_number(string command, string[] arguments, int expected)
+    {
+        using var host = new HeadlessHost();
+        _ = new SaveSystem();
+        SaveSystem.Chips = 100;
+
+        if (command == SaveSystemCommands.AddChipsName)
+        {
+            SaveSystemCommands.AddChips(arguments);
+        }
+        else
+        {
+            SaveSystemCommands.SetChips(arguments);
+        }
+
+        Assert.Equal(expected, SaveSystem.Chips);
+        Assert.Contains($"\"_chips\": {expected},", File.ReadAllText(SaveSystem.SavePath), StringComparison.Ordinal);
+    }
+}
