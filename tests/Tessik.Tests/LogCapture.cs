@@ -15,5 +15,7 @@ public sealed class LogCapture : IDisposable
 
     public List<string> Errors => Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
 
+    public List<string> Warnings => Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+
     public void Dispose() => _subscription.Dispose();
 }

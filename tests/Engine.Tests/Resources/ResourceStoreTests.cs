@@ -139,7 +139,7 @@ public sealed class ResourceStoreTests
 
         public bool DoneInRequestingFrame { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Request is null)
             {
@@ -153,7 +153,7 @@ public sealed class ResourceStoreTests
             }
         }
 
-        protected internal override void LateUpdate()
+        protected override void LateUpdate()
         {
             if (Request is not null && Time.FrameCount == RequestFrame)
             {
