@@ -1,0 +1,147 @@
+using System.Collections;
+using Engine.Logging;
+using Engine.Routines;
+using Engine.Scenes;
+
+namespace Tessik.Widget;
+
+/// <summary>Owns the widget canvas, the live widgets and their drawing order.</summary>
+public sealed class WidgetController : Behaviour
+{
+    public const float PlaneDistance = 1.0f;
+
+    private static WidgetController? _instance;
+
+    private readonly List<Widget> _widgets = [];
+    private Transform? _widgetContainer;
+    private bool _adjustZPositionByPriority;
+    private float _zPositionOffset = 0.1f;
+
+    public static WidgetController? Instance => _instance.Exists() ? _instance : null;
+
+    /// <summary>Parent of every widget; the controller's own transform when not set.</summary>
+    public Transform? WidgetContainer { get => _widgetContainer; set => _widgetContainer = value; }
+
+    public bool AdjustZPositionByPriority { get => _adjustZPositionByPriority; set => _adjustZPositionByPriority = value; }
+
+    public float ZPositionOffset { get => _zPositionOffset; set => _zPositionOffset = value; }
+
+    public IReadOnlyList<Widget> Widgets => _widgets;
+
+    /// <summary>Called once the controller is registered; the UI layer binds its canvas to the main camera here.</summary>
+    public static event Action<WidgetController>? Initialised;
+
+    public void Init()
+    {
+        if (_instance.Exists() && _instance != this)
+        {
+            Log.Error("WidgetController: There is already an instance of WidgetController!");
+            Destroy(GameObject);
+            return;
+        }
+
+        _instance = this;
+        Initialised?.Invoke(this);
+    }
+
+    public static Coroutine? AddWidget(string path, Action<Widget>? onWidgetAdded)
+    {
+        Log.Info("WidgetController.AddWidget: path: " + path);
+        return RoutineRunner.StartRoutine(AddWidgetCor(path, onWidgetAdded));
+    }
+
+    public static Coroutine? AddWidget(object loadedObject, Action<Widget>? onWidgetAdded)
+    {
+        Log.Info("WidgetController.AddWidget: loadedObject: " + DisplayText(loadedObject));
+        return RoutineRunner.StartRoutine(InstantiateWidgetCor(loadedObject, onWidgetAdded));
+    }
+
+    public static void RemoveWidget(Widget? widget)
+    {
+        Log.Info("WidgetController.RemoveWidget: widget: " + DisplayText(widget));
+        if (widget is not null)
+        {
+            Instance?._widgets.Remove(widget);
+        }
+
+        if (widget.Exists())
+        {
+            widget.Remove();
+        }
+    }
+
+    public static void SortWidgets()
+    {
+        var controller = Instance;
+        if (controller is null)
+        {
+            return;
+        }
+
+        var widgets = controller._widgets;
+        widgets.RemoveAll(static w => !w.Exists());
+        widgets.Sort(static (x, y) => y.OrderPriority.CompareTo(x.OrderPriority));
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var transform = widgets[i].Transform;
+            transform.SetSiblingIndex(i);
+            if (controller._adjustZPositionByPriority)
+            {
+                var local = transform.LocalPosition;
+                transform.LocalPosition = local with { Z = -(controller._zPositionOffset * i) };
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private static IEnumerator AddWidgetCor(string path, Action<Widget>? onWidgetAdded)
+    {
+        object? loaded = null;
+        yield return RoutineRunner.StartRoutine(AsyncLoader.AsyncLoaderCor(path, null, result => loaded = result));
+        yield return RoutineRunner.StartRoutine(InstantiateWidgetCor(loaded, onWidgetAdded));
+    }
+
+    private static IEnumerator InstantiateWidgetCor(object? loadedWidget, Action<Widget>? onWidgetAdded)
+    {
+        var controller = Instance;
+        if (controller is null)
+        {
+            Log.Error("WidgetController.InstantiateWidgetCor: there is no widget controller.");
+            yield break;
+        }
+
+        var parent = controller._widgetContainer ?? controller.Transform;
+        var instance = SceneAssets.Instantiate(loadedWidget, parent, "WidgetController.InstantiateWidgetCor");
+        var widget = instance?.GetComponent<Widget>();
+        if (widget is null)
+        {
+            Log.Error("WidgetController.InstantiateWidgetCor: the loaded object has no widget.");
+            if (instance is not null)
+            {
+                Destroy(instance);
+            }
+
+            yield break;
+        }
+
+        controller._widgets.Add(widget);
+        yield return RoutineRunner.StartRoutine(widget.InitCor());
+        SortWidgets();
+        onWidgetAdded?.Invoke(widget);
+    }
+
+    private static string DisplayText(object? value) => value switch
+    {
+        null => "null",
+        Template template => template.Name,
+        EngineObject engineObject => engineObject.ToString(),
+        _ => value.ToString() ?? string.Empty,
+    };
+}

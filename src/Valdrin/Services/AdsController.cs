@@ -1,0 +1,111 @@
+using Engine.Logging;
+using Engine.Scenes;
+using Tessik.CommandQueue;
+using Tessik.Widget;
+
+namespace Valdrin.Services;
+
+using SaveSystem = Valdrin.SaveSystem.SaveSystem;
+
+/// <summary>
+/// Connects the game to the rewarded-video service: a video watched to the end credits 500 chips and shows a
+/// confirmation. The service may report from another thread, so the reward is handed to the main loop's command
+/// queue and never granted inside the report.
+/// </summary>
+public sealed class AdsController : Behaviour, IAdsListener
+{
+    public const bool TestMode = false;
+    public const string RewardedVideoPlacementId = "rewardedVideo";
+    public const string RewardedVideoCompleteWidgetPath = "Lobby/Widget_RewardedVideoComplete";
+    public const int RewardedVideoCompleteChipsAmount = 500;
+
+    /// <summary>The ads service; set by the executable (or a test) before <see cref="Init"/>.</summary>
+    public static IAdsService? Service { get; set; }
+
+    public static AdsSettings Settings { get; set; } = AdsSettings.Default;
+
+    /// <summary>Which kind of device this is; the desktop build reports <see cref="DevicePlatform.Desktop"/>.</summary>
+    public static Func<DevicePlatform> Platform { get; set; } = DetectPlatform;
+
+    public string AppleAppStoreGameId => Settings.AppleAppStoreGameId;
+
+    public string GooglePlayGameId => Settings.GooglePlayGameId;
+
+    public void Init()
+    {
+        string gameId;
+        switch (Platform())
+        {
+            case DevicePlatform.IPhone:
+                gameId = AppleAppStoreGameId;
+                break;
+            case DevicePlatform.Android or DevicePlatform.Desktop:
+                gameId = GooglePlayGameId;
+                break;
+            default:
+                return;
+        }
+
+        if (Service is not { } service)
+        {
+            Log.Warning("AdsController.Init: no ads service is configured.");
+            return;
+        }
+
+        service.AddListener(this);
+        service.Initialize(gameId, TestMode);
+    }
+
+    public static void TryShowRewardedVideoAd() => Service?.Show(RewardedVideoPlacementId);
+
+    public static void GrantRewardedVideoReward()
+    {
+        WidgetController.AddWidget(RewardedVideoCompleteWidgetPath, static widget => widget.SetActive(true));
+        SaveSystem.Chips += RewardedVideoCompleteChipsAmount;
+    }
+
+    public void OnAdsReady(string placementId)
+    {
+    }
+
+    public void OnAdsError(string message) => Log.Error("AdsController.OnAdsError: " + message);
+
+    public void OnAdsStart(string placementId)
+    {
+    }
+
+    public void OnAdsFinish(string placementId, ShowResult result)
+    {
+        Log.Info("AdsController.OnAdsFinish: placementId: " + placementId + " result: " + result);
+        if (placementId != RewardedVideoPlacementId)
+        {
+            Log.Warning("AdsController.OnAdsFinish: placementId " + placementId + " does not match the rewarded video placement " + RewardedVideoPlacementId);
+            return;
+        }
+
+        switch (result)
+        {
+            case ShowResult.Failed:
+                Log.Error("AdsController.OnAdsFinish: the ad failed to show.");
+                break;
+            case ShowResult.Finished:
+                CommandQueueController.AddCommand(GrantRewardedVideoReward);
+                break;
+        }
+    }
+
+    private static DevicePlatform DetectPlatform()
+    {
+        if (OperatingSystem.IsIOS())
+        {
+            return DevicePlatform.IPhone;
+        }
+
+        if (OperatingSystem.IsAndroid())
+        {
+            return DevicePlatform.Android;
+        }
+
+        return OperatingSystem.IsWindows() || OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? DevicePlatform.Desktop : DevicePlatform.Other;
+    }
+}

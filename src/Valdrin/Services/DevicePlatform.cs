@@ -1,0 +1,10 @@
+namespace Valdrin.Services;
+
+/// <summary>The kinds of device the ads service tells apart.</summary>
+public enum DevicePlatform
+{
+    Other,
+    IPhone,
+    Android,
+    Desktop,
+}
