@@ -12,6 +12,7 @@ public sealed class DesktopOptions
           --screenshot FILE   save the last frame as PNG before quitting (needs a window)
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --seed N            seed of the shared random generator
+          --sound-test DIR    write the synthesised sounds and music as WAV files into DIR, then exit
           --help              show this text
         """;
 
@@ -26,6 +27,8 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount;
 
     public bool ShowHelp { get; private set; }
+
+    public string? SoundTestDirectory { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +70,14 @@ public sealed class DesktopOptions
                     }
 
                     options.ScreenshotPath = shot;
+                    break;
+                case "--sound-test":
+                    if (!TryValue(args, ref i, out var soundDir, ref error))
+                    {
+                        return null;
+                    }
+
+                    options.SoundTestDirectory = soundDir;
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir, ref error))

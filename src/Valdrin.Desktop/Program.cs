@@ -1,6 +1,8 @@
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Raylib.Audio;
 using Engine.Raylib.Hosting;
+using Valdrin.Content.Sound;
 using Valdrin.Desktop;
 using Valdrin.Desktop.Placeholder;
 
@@ -15,6 +17,13 @@ if (options is null)
 if (options.ShowHelp)
 {
     Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+
+if (options.SoundTestDirectory is { } soundFolder)
+{
+    var written = SoundTestExport.WriteAll(soundFolder);
+    Console.WriteLine($"Valdrin: wrote {written.Count} sound files into {Path.GetFullPath(soundFolder)}.");
     return 0;
 }
 
@@ -48,6 +57,7 @@ if (!host.OpenWindow())
     return 3;
 }
 
+RaylibAudio.Install(host);
 PlaceholderScene.Build(host, drawing: true);
 host.Run(options.Frames, options.ScreenshotPath);
 return 0;

@@ -1,0 +1,81 @@
+using Engine.Audio;
+
+namespace Valdrin.Content.Sound;
+
+/// <summary>
+/// The game's voices by name, synthesised on first use and kept. Rendering is deterministic: a name always gives
+/// the same samples.
+/// </summary>
+public static class SoundLibrary
+{
+    /// <summary>Music is mixed under the effects: a lower peak as well as a lower loudness.</summary>
+    public const float MusicPeakCeiling = 0.7f;
+
+    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    private static readonly Lock Gate = new();
+
+    public static IReadOnlyList<string> Effects { get; } =
+    [
+        SoundNames.UiClick, SoundNames.UiConfirm, SoundNames.BoltFire, SoundNames.BoltHit, SoundNames.Explosion,
+        SoundNames.ChipLow, SoundNames.ChipMiddle, SoundNames.ChipHigh, SoundNames.Success, SoundNames.Failure,
+        SoundNames.Hurt, SoundNames.Jump,
+    ];
+
+    public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
+
+    public static bool Contains(string name) => Effects.Contains(name) || Music.Contains(name);
+
+    /// <summary>The clip of a voice; null (and nothing rendered) for an unknown name.</summary>
+    public static AudioClip? Get(string name)
+    {
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var cached))
+            {
+                return cached;
+            }
+
+            var clip = Render(name);
+            if (clip is not null)
+            {
+                Cache[name] = clip;
+            }
+
+            return clip;
+        }
+    }
+
+    /// <summary>The pickup sound of a chip worth 1, 2 or 3.</summary>
+    public static AudioClip Chip(int value) => Get(value switch
+    {
+        <= 1 => SoundNames.ChipLow,
+        2 => SoundNames.ChipMiddle,
+        _ => SoundNames.ChipHigh,
+    })!;
+
+    private static AudioClip? Render(string name) => name switch
+    {
+        SoundNames.UiClick => EffectSynth.CreateClip(name, EffectRecipes.UiClick, -18f, seed: 11),
+        SoundNames.UiConfirm => EffectSynth.CreateClip(name, EffectRecipes.UiConfirm, -15f, seed: 12),
+        SoundNames.BoltFire => EffectSynth.CreateClip(name, EffectRecipes.BoltFire, -15f, seed: 13),
+        SoundNames.BoltHit => EffectSynth.CreateClip(name, EffectRecipes.BoltHit, -14f, seed: 14),
+        SoundNames.Explosion => EffectSynth.CreateClip(name, EffectRecipes.Explosion, -9f, seed: 15),
+        SoundNames.ChipLow => EffectSynth.CreateClip(name, EffectRecipes.Chip(1), -14f, seed: 16),
+        SoundNames.ChipMiddle => EffectSynth.CreateClip(name, EffectRecipes.Chip(2), -13.5f, seed: 17),
+        SoundNames.ChipHigh => EffectSynth.CreateClip(name, EffectRecipes.Chip(3), -13f, seed: 18),
+        SoundNames.Success => EffectSynth.CreateClip(name, EffectRecipes.Success, -12f, seed: 19),
+        SoundNames.Failure => EffectSynth.CreateClip(name, EffectRecipes.Failure, -13f, seed: 20),
+        SoundNames.Hurt => EffectSynth.CreateClip(name, EffectRecipes.Hurt, -12f, seed: 21),
+        SoundNames.Jump => EffectSynth.CreateClip(name, EffectRecipes.Jump, -15f, seed: 22),
+        SoundNames.MusicLobby => Loop(name, MusicScores.Lobby(), seed: 31),
+        SoundNames.MusicRun => Loop(name, MusicScores.Run(), seed: 32),
+        _ => null,
+    };
+
+    private static AudioClip Loop(string name, Song song, int seed)
+    {
+        var samples = SongRenderer.RenderLoop(song, seed, finish: false);
+        Mastering.FinishLoop(samples, song.Loudness, MusicPeakCeiling);
+        return AudioClip.Create(name, samples, 1, Mastering.SampleRate);
+    }
+}

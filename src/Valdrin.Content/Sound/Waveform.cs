@@ -1,0 +1,10 @@
+namespace Valdrin.Content.Sound;
+
+public enum Waveform
+{
+    Square,
+    Saw,
+    Triangle,
+    Sine,
+    Noise,
+}
