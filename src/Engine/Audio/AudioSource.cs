@@ -97,7 +97,8 @@ public sealed class AudioSource : Behaviour
 
     internal double Playhead => _playhead;
 
-    internal int Voice { get; set; } = -1;
+    /// <summary>The device voice playing this source, -1 when none (diagnostics and tests).</summary>
+    public int Voice { get; internal set; } = -1;
 
     internal float SentGain { get; set; }
 
