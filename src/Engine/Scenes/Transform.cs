@@ -41,6 +41,9 @@ public class Transform : Component
     /// <summary>Increments on every change of this transform or an ancestor; renderers use it to skip unchanged work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Increments on any transform change anywhere; lets queries skip re-reading transforms when nothing moved.</summary>
+    internal static long ChangeStamp { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -261,6 +264,7 @@ public class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        ChangeStamp++;
         if (_dirty)
         {
             // Every descendant of a dirty transform is dirty already; versions still need bumping.
