@@ -108,6 +108,6 @@ public sealed class TriggerTests
 
         public void OnTriggerEnter(Collider other) => Order.Add("TriggerEnter");
 
-        protected internal override void FixedUpdate() => Order.Add("FixedUpdate");
+        protected override void FixedUpdate() => Order.Add("FixedUpdate");
     }
 }

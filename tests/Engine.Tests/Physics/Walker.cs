@@ -18,7 +18,7 @@ internal sealed class Walker : Behaviour
 
     public List<Vector3> Positions { get; } = [];
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var controller = GetComponent<CharacterController>()!;
         var dt = Time.FixedDeltaTime;
