@@ -12,6 +12,7 @@ public sealed class DesktopOptions
           --screenshot FILE   save the last frame as PNG before quitting (needs a window)
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --seed N            seed of the shared random generator
+          --export-art DIR    write the painted atlas pages and a contact sheet as PNG into DIR, then quit
           --help              show this text
         """;
 
@@ -24,6 +25,8 @@ public sealed class DesktopOptions
     public string? DataDirectory { get; private set; }
 
     public int Seed { get; private set; } = Environment.TickCount;
+
+    public string? ExportArtDirectory { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -67,6 +70,14 @@ public sealed class DesktopOptions
                     }
 
                     options.ScreenshotPath = shot;
+                    break;
+                case "--export-art":
+                    if (!TryValue(args, ref i, out var artDir, ref error))
+                    {
+                        return null;
+                    }
+
+                    options.ExportArtDirectory = artDir;
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir, ref error))

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib.Hosting;
+using Valdrin.Content.Art.Export;
 using Valdrin.Desktop;
 using Valdrin.Desktop.Placeholder;
 
@@ -15,6 +16,13 @@ if (options is null)
 if (options.ShowHelp)
 {
     Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+
+if (options.ExportArtDirectory is not null)
+{
+    var written = ArtExporter.Export(options.ExportArtDirectory);
+    Console.WriteLine($"Valdrin: wrote {written.Count} files to {Path.GetFullPath(options.ExportArtDirectory)}.");
     return 0;
 }
 
