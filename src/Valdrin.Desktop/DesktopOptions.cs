@@ -2,19 +2,22 @@ using System.Globalization;
 
 namespace Valdrin.Desktop;
 
-/// <summary>The executable's command line. Unknown options and missing values are errors, never ignored.</summary>
+/// <summary>The executable's command line. Unknown options and missing or malformed values are errors, never ignored.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage = """
-        Usage: Valdrin [options]
-          --headless          run the frame loop without a window (manual clock)
-          --frames N          quit after N frames
-          --screenshot FILE   save the last frame as PNG before quitting (needs a window)
-          --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
-          --seed N            seed of the shared random generator
-          --sound-test DIR    write the synthesised sounds and music as WAV files into DIR, then exit
-          --help              show this text
-        """;
+    private static readonly Option[] Table =
+    [
+        new("--headless", null, "run the frame loop without a window (manual clock)", static (o, _) => o.Headless = true),
+        new("--frames", "N", "quit after N frames", static (o, v) => o.Frames = PositiveInt("--frames", v)),
+        new("--screenshot", "FILE", "save the last frame as PNG before quitting (needs a window)", static (o, v) => o.ScreenshotPath = v),
+        new("--data-dir", "DIR", "keep saves and logs in DIR instead of the user's data folder", static (o, v) => o.DataDirectory = v),
+        new("--seed", "N", "seed of the shared random generator", static (o, v) => o.Seed = Int("--seed", v)),
+        new("--sound-test", "DIR", "write the synthesised sounds and music as WAV files into DIR, then quit", static (o, v) => o.SoundTestDirectory = v),
+        new("--export-art", "DIR", "write the painted atlas pages and a contact sheet as PNG into DIR, then quit", static (o, v) => o.ExportArtDirectory = v),
+        new("--help", null, "show this text", static (o, _) => o.ShowHelp = true),
+    ];
+
+    public static string Usage { get; } = BuildUsage();
 
     public bool Headless { get; private set; }
 
@@ -30,6 +33,8 @@ public sealed class DesktopOptions
 
     public string? SoundTestDirectory { get; private set; }
 
+    public string? ExportArtDirectory { get; private set; }
+
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -37,59 +42,34 @@ public sealed class DesktopOptions
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
-            switch (arg)
+            var name = args[i] == "-h" ? "--help" : args[i];
+            var option = Array.Find(Table, o => o.Name == name);
+            if (option is null)
             {
-                case "--headless":
-                    options.Headless = true;
-                    break;
-                case "--help" or "-h":
-                    options.ShowHelp = true;
-                    break;
-                case "--frames":
-                    if (!TryInt(args, ref i, out var frames, ref error) || frames < 1)
-                    {
-                        error ??= "--frames needs a whole number of at least 1";
-                        return null;
-                    }
+                error = $"unknown option '{args[i]}'";
+                return null;
+            }
 
-                    options.Frames = frames;
-                    break;
-                case "--seed":
-                    if (!TryInt(args, ref i, out var seed, ref error))
-                    {
-                        return null;
-                    }
-
-                    options.Seed = seed;
-                    break;
-                case "--screenshot":
-                    if (!TryValue(args, ref i, out var shot, ref error))
-                    {
-                        return null;
-                    }
-
-                    options.ScreenshotPath = shot;
-                    break;
-                case "--sound-test":
-                    if (!TryValue(args, ref i, out var soundDir, ref error))
-                    {
-                        return null;
-                    }
-
-                    options.SoundTestDirectory = soundDir;
-                    break;
-                case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir, ref error))
-                    {
-                        return null;
-                    }
-
-                    options.DataDirectory = dir;
-                    break;
-                default:
-                    error = $"unknown option '{arg}'";
+            string? value = null;
+            if (option.ValueName is not null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{name} needs a value";
                     return null;
+                }
+
+                value = args[++i];
+            }
+
+            try
+            {
+                option.Apply(options, value);
+            }
+            catch (FormatException exception)
+            {
+                error = exception.Message;
+                return null;
             }
         }
 
@@ -102,34 +82,28 @@ public sealed class DesktopOptions
         return options;
     }
 
-    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, ref string? error)
-    {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            error = $"{args[i]} needs a value";
-            value = string.Empty;
-            return false;
-        }
+    private static int Int(string name, string? text)
+        => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{name} needs a whole number, not '{text}'");
 
-        value = args[++i];
-        return true;
+    private static int PositiveInt(string name, string? text)
+    {
+        var value = Int(name, text);
+        return value >= 1 ? value : throw new FormatException($"{name} needs a whole number of at least 1");
     }
 
-    private static bool TryInt(IReadOnlyList<string> args, ref int i, out int value, ref string? error)
+    private static string BuildUsage()
     {
-        value = 0;
-        var name = args[i];
-        if (!TryValue(args, ref i, out var text, ref error))
+        var lines = new List<string> { "Usage: Valdrin [options]" };
+        foreach (var option in Table)
         {
-            return false;
+            var left = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
+            lines.Add($"  {left,-20}{option.Help}");
         }
 
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
-        {
-            error = $"{name} needs a whole number, not '{text}'";
-            return false;
-        }
-
-        return true;
+        return string.Join(Environment.NewLine, lines);
     }
+
+    private sealed record Option(string Name, string? ValueName, string Help, Action<DesktopOptions, string?> Apply);
 }

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Hosting;
+using Valdrin.Content.Art.Export;
 using Valdrin.Content.Sound;
 using Valdrin.Desktop;
 using Valdrin.Desktop.Placeholder;
@@ -24,6 +25,13 @@ if (options.SoundTestDirectory is { } soundFolder)
 {
     var written = SoundTestExport.WriteAll(soundFolder);
     Console.WriteLine($"Valdrin: wrote {written.Count} sound files into {Path.GetFullPath(soundFolder)}.");
+    return 0;
+}
+
+if (options.ExportArtDirectory is not null)
+{
+    var written = ArtExporter.Export(options.ExportArtDirectory);
+    Console.WriteLine($"Valdrin: wrote {written.Count} files to {Path.GetFullPath(options.ExportArtDirectory)}.");
     return 0;
 }
 

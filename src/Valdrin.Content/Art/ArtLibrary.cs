@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Rendering;
+using Valdrin.Content.Art.Packing;
+
+namespace Valdrin.Content.Art;
+
+/// <summary>Every painted sprite of the game by name ("player/walk/3", "cloak/crimson/idle/0", ...).</summary>
+public sealed class ArtLibrary
+{
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+
+    public ArtLibrary(PackedAtlas atlas)
+    {
+        Atlas = atlas;
+        foreach (var placement in atlas.Placements)
+        {
+            var texture = atlas.Pages[placement.Page];
+            _sprites.Add(placement.Name, new Sprite(texture, placement.Region, placement.Pivot, Sprite.DefaultPixelsPerUnit, placement.Name));
+        }
+    }
+
+    public PackedAtlas Atlas { get; }
+
+    public IReadOnlyList<Texture2D> Pages => Atlas.Pages;
+
+    public IEnumerable<string> Names => Atlas.Placements.Select(p => p.Name);
+
+    public bool Contains(string name) => _sprites.ContainsKey(name);
+
+    public Sprite Get(string name) =>
+        _sprites.TryGetValue(name, out var sprite) ? sprite : throw new KeyNotFoundException($"no painted sprite named '{name}'");
+
+    public bool TryGet(string name, out Sprite sprite)
+    {
+        if (_sprites.TryGetValue(name, out var found))
+        {
+            sprite = found;
+            return true;
+        }
+
+        sprite = null!;
+        return false;
+    }
+
+    /// <summary>The frames "prefix/0", "prefix/1", ... in order; empty when there is no frame 0.</summary>
+    public IReadOnlyList<Sprite> Frames(string prefix)
+    {
+        var frames = new List<Sprite>();
+        while (_sprites.TryGetValue($"{prefix}/{frames.Count}", out var frame))
+        {
+            frames.Add(frame);
+        }
+
+        return frames;
+    }
+
+    /// <summary>
+    /// A texture of its own holding one sprite's texels, for layers that scroll by wrapping texture coordinates (the
+    /// backgrounds), which a region of an atlas page cannot do.
+    /// </summary>
+    public Texture2D CreateTexture(string name, TextureWrap wrap = TextureWrap.Repeat)
+    {
+        var sprite = Get(name);
+        var region = sprite.Region;
+        var texture = new Texture2D(region.Width, region.Height, name) { Filter = TextureFilter.Point, Wrap = wrap };
+        for (var y = 0; y < region.Height; y++)
+        {
+            Array.Copy(sprite.Texture.Pixels, ((region.Y + y) * sprite.Texture.Width) + region.X, texture.Pixels, y * region.Width, region.Width);
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Pivot in texels from the region's top left, as drawing code wants it.</summary>
+    public static Vector2 PivotInTexels(Sprite sprite) =>
+        new(sprite.Pivot.X * sprite.Region.Width, (1f - sprite.Pivot.Y) * sprite.Region.Height);
+}

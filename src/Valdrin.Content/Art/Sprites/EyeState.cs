@@ -1,0 +1,8 @@
+namespace Valdrin.Content.Art.Sprites;
+
+public enum EyeState
+{
+    Open,
+    Blink,
+    Hurt,
+}
