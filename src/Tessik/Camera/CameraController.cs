@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Logging;
+using Engine.Scenes;
+using EngineCamera = Engine.Rendering.Camera;
+
+namespace Tessik.Camera;
+
+/// <summary>
+/// The camera rig: owns the orthographic camera and the traits that move its transforms. Other parts never move
+/// the camera themselves; they fetch a trait by type and ask it.
+/// </summary>
+public sealed class CameraController : Behaviour
+{
+    private static CameraController? _instance;
+    private readonly List<CameraTrait> _traits = [];
+    private EngineCamera? _camera;
+    private CameraTrait[] _traitComponents = [];
+
+    public static CameraController? Instance => _instance.Exists() ? _instance : null;
+
+    public EngineCamera? Camera { get => _camera; set => _camera = value; }
+
+    /// <summary>The traits set up with the rig, in order; they become the live list on creation.</summary>
+    public CameraTrait[] TraitComponents { get => _traitComponents; set => _traitComponents = value; }
+
+    public IReadOnlyList<CameraTrait> Traits => _traits;
+
+    public float OrthoSize => _camera?.OrthographicSize ?? 0f;
+
+    public Vector3 CameraPosition => _camera.Exists() ? _camera.Transform.Position : Transform.Position;
+
+    public T? GetTrait<T>()
+        where T : CameraTrait
+    {
+        foreach (var trait in _traits)
+        {
+            if (trait is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetTrait<T>(out T trait)
+        where T : CameraTrait
+    {
+        foreach (var candidate in _traits)
+        {
+            if (candidate.GetType() == typeof(T))
+            {
+                trait = (T)candidate;
+                return true;
+            }
+        }
+
+        trait = null!;
+        return false;
+    }
+
+    public void AddTrait(CameraTrait trait) => _traits.Add(trait);
+
+    public void RemoveTrait(CameraTrait trait) => _traits.Remove(trait);
+
+    public void SetPosition(Vector3 position)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "CameraController.SetPosition: {0}", position));
+        Transform.Position = position;
+    }
+
+    protected override void Awake()
+    {
+        if (_instance.Exists() && _instance != this)
+        {
+            Log.Error("CameraController: There is already an instance of CameraController!");
+            Destroy(GameObject);
+        }
+        else
+        {
+            _instance = this;
+        }
+
+        _traits.Clear();
+        _traits.AddRange(_traitComponents);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+}

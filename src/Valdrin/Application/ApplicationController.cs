@@ -1,0 +1,144 @@
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using Tessik.Audio;
+using Tessik.CommandQueue;
+using Tessik.Widget;
+
+namespace Valdrin.Application;
+
+using SaveSystem = Valdrin.SaveSystem.SaveSystem;
+using StateMachine = Tessik.StateMachine.StateMachine;
+
+/// <summary>
+/// The root of the starting scene, alive for the whole process. On creation it brings the services up in a fixed
+/// order, adds the loading screen and builds the "Application" state machine; on its first frame it applies the
+/// saved audio switches and enters the lobby; on destruction it saves once more.
+/// </summary>
+public sealed class ApplicationController : Behaviour
+{
+    public const int TargetFrameRate = 60;
+
+    private static ApplicationController? _instance;
+    private SaveSystem? _saveSystem;
+    private ApplicationServices _services = new();
+
+    /// <summary>The application state machine; assign an <see cref="EApplicationState"/> to its State to switch.</summary>
+    public static StateMachine? StateMachine { get; set; }
+
+    public static ApplicationController? Instance => _instance.Exists() ? _instance : null;
+
+    /// <summary>Set by the root's template before the root awakes.</summary>
+    public ApplicationServices Services { get => _services; set => _services = value; }
+
+    protected override void Awake()
+    {
+        if (!CoreInit())
+        {
+            return;
+        }
+
+        SaveInit();
+        _services.RoutineRunner?.Init();
+        CommandQueueInit();
+        LocalizationControllerInit();
+        GameServicesControllerInit();
+        ObjectPoolInit();
+        _services.InventoryItemIndex?.Init();
+        _services.AdsController?.Init();
+        AudioControllerInit();
+        WidgetControllerInit();
+        LoadingScreenInit();
+        StateMachineInit();
+    }
+
+    protected override void Start()
+    {
+        if (_instance != this)
+        {
+            return;
+        }
+
+        AudioController.MusicEnabled = SaveSystem.MusicEnabled;
+        AudioController.SfxEnabled = SaveSystem.SfxEnabled;
+        StateMachine!.State = (int)EApplicationState.Lobby;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance != this)
+        {
+            return;
+        }
+
+        SaveCleanup();
+        _instance = null;
+    }
+
+    private static void OnMusicEnabledChanged(bool enabled) => AudioController.MusicEnabled = enabled;
+
+    private static void OnSfxEnabledChanged(bool enabled) => AudioController.SfxEnabled = enabled;
+
+    private bool CoreInit()
+    {
+        Time.TargetFrameRate = TargetFrameRate;
+        if (_instance.Exists() && _instance != this)
+        {
+            Log.Error("ApplicationController: There is already an instance of ApplicationController!");
+            Destroy(GameObject);
+            return false;
+        }
+
+        _instance = this;
+        return true;
+    }
+
+    private void SaveInit() => _saveSystem = new SaveSystem();
+
+    private void SaveCleanup()
+    {
+        if (_saveSystem is not null)
+        {
+            SaveSystem.Save();
+        }
+    }
+
+    private void CommandQueueInit() => (_services.CommandQueueController ?? GameObject.AddComponent<CommandQueueController>()).Init();
+
+    private void LocalizationControllerInit() => _services.LocalizationController?.Init(_services.PreferredLanguage);
+
+    private void GameServicesControllerInit()
+    {
+        _services.GameServicesController?.Init();
+        Valdrin.Services.GameServicesController.Authenticate();
+    }
+
+    private void ObjectPoolInit() => _services.ObjectPool?.Init();
+
+    private void AudioControllerInit()
+    {
+        _services.AudioController?.Init();
+
+        // Joined for the life of the process.
+        SaveSystem.OnMusicEnabledChanged += OnMusicEnabledChanged;
+        SaveSystem.OnSfxEnabledChanged += OnSfxEnabledChanged;
+    }
+
+    private void WidgetControllerInit() => _services.WidgetController?.Init();
+
+    private void LoadingScreenInit()
+    {
+        if (_services.LoadingScreenTemplate is { } template)
+        {
+            WidgetController.AddWidget(template, null);
+        }
+    }
+
+    private static void StateMachineInit()
+    {
+        var machine = new StateMachine("Application");
+        machine.AddState((int)EApplicationState.Lobby, new ApplicationState_Lobby());
+        machine.AddState((int)EApplicationState.Game, new ApplicationState_Game());
+        StateMachine = machine;
+    }
+}
