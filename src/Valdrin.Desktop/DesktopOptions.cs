@@ -12,6 +12,8 @@ public sealed class DesktopOptions
           --screenshot FILE   save the last frame as PNG before quitting (needs a window)
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --seed N            seed of the shared random generator
+          --scene NAME        open a test scene instead of the game: gallery, spritebench
+          --stats             print measured frame times when the run ends
           --help              show this text
         """;
 
@@ -26,6 +28,10 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount;
 
     public bool ShowHelp { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public bool Stats { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +73,17 @@ public sealed class DesktopOptions
                     }
 
                     options.ScreenshotPath = shot;
+                    break;
+                case "--scene":
+                    if (!TryValue(args, ref i, out var scene, ref error))
+                    {
+                        return null;
+                    }
+
+                    options.Scene = scene;
+                    break;
+                case "--stats":
+                    options.Stats = true;
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir, ref error))

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Raylib.Hosting;
 using Valdrin.Desktop;
 using Valdrin.Desktop.Placeholder;
+using Valdrin.Desktop.Scenes;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -32,8 +33,22 @@ if (options.Headless)
 {
     using var headless = new HeadlessHost(options.Seed, dataFolder);
     using var headlessLog = new LogFile(dataFolder, "Valdrin", headless.Platform.LocalClock);
-    PlaceholderScene.Build(headless, drawing: false);
+    if (options.Scene is { } headlessScene)
+    {
+        if (!SceneCatalog.TryBuild(headlessScene, headless, window: false))
+        {
+            Console.Error.WriteLine($"Valdrin: scene '{headlessScene}' is unknown or needs a window; known scenes: {string.Join(", ", SceneCatalog.Names)}");
+            return 2;
+        }
+    }
+    else
+    {
+        PlaceholderScene.Build(headless, drawing: false);
+    }
+
+    var headlessStats = options.Stats ? FrameStats.Install(headless) : null;
     headless.Step(options.Frames ?? 600);
+    headlessStats?.Print(Console.Out);
     Log.Info($"Program: ran {headless.Time.FrameCount} headless frames");
     Console.WriteLine($"Valdrin: ran {headless.Time.FrameCount} frames headless.");
     return 0;
@@ -48,6 +63,21 @@ if (!host.OpenWindow())
     return 3;
 }
 
-PlaceholderScene.Build(host, drawing: true);
+if (options.Scene is { } sceneName)
+{
+    if (!SceneCatalog.TryBuild(sceneName, host, window: true))
+    {
+        Console.Error.WriteLine($"Valdrin: unknown scene '{sceneName}'; known scenes: {string.Join(", ", SceneCatalog.Names)}");
+        return 2;
+    }
+}
+else
+{
+    PlaceholderScene.Build(host, drawing: true);
+}
+
+// Added after the scene so that it runs after the scene's render systems.
+var stats = options.Stats ? FrameStats.Install(host) : null;
 host.Run(options.Frames, options.ScreenshotPath);
+stats?.Print(Console.Out);
 return 0;
