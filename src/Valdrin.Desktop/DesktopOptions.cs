@@ -14,6 +14,8 @@ public sealed class DesktopOptions
         new("--seed", "N", "seed of the shared random generator", static (o, v) => o.Seed = Int("--seed", v)),
         new("--sound-test", "DIR", "write the synthesised sounds and music as WAV files into DIR, then quit", static (o, v) => o.SoundTestDirectory = v),
         new("--export-art", "DIR", "write the painted atlas pages and a contact sheet as PNG into DIR, then quit", static (o, v) => o.ExportArtDirectory = v),
+        new("--scene", "NAME", "open a test scene instead of the game (see the README)", static (o, v) => o.Scene = v),
+        new("--stats", null, "print measured frame times when the run ends", static (o, _) => o.Stats = true),
         new("--help", null, "show this text", static (o, _) => o.ShowHelp = true),
     ];
 
@@ -34,6 +36,10 @@ public sealed class DesktopOptions
     public string? SoundTestDirectory { get; private set; }
 
     public string? ExportArtDirectory { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public bool Stats { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -6,6 +6,7 @@ using Valdrin.Content.Art.Export;
 using Valdrin.Content.Sound;
 using Valdrin.Desktop;
 using Valdrin.Desktop.Placeholder;
+using Valdrin.Desktop.Scenes;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -49,8 +50,22 @@ if (options.Headless)
 {
     using var headless = new HeadlessHost(options.Seed, dataFolder);
     using var headlessLog = new LogFile(dataFolder, "Valdrin", headless.Platform.LocalClock);
-    PlaceholderScene.Build(headless, drawing: false);
+    if (options.Scene is { } headlessScene)
+    {
+        if (!SceneCatalog.TryBuild(headlessScene, headless, window: false))
+        {
+            Console.Error.WriteLine($"Valdrin: scene '{headlessScene}' is unknown or needs a window; known scenes: {string.Join(", ", SceneCatalog.Names)}");
+            return 2;
+        }
+    }
+    else
+    {
+        PlaceholderScene.Build(headless, drawing: false);
+    }
+
+    var headlessStats = options.Stats ? FrameStats.Install(headless) : null;
     headless.Step(options.Frames ?? 600);
+    headlessStats?.Print(Console.Out);
     Log.Info($"Program: ran {headless.Time.FrameCount} headless frames");
     Console.WriteLine($"Valdrin: ran {headless.Time.FrameCount} frames headless.");
     return 0;
@@ -66,6 +81,21 @@ if (!host.OpenWindow())
 }
 
 RaylibAudio.Install(host);
-PlaceholderScene.Build(host, drawing: true);
+if (options.Scene is { } sceneName)
+{
+    if (!SceneCatalog.TryBuild(sceneName, host, window: true))
+    {
+        Console.Error.WriteLine($"Valdrin: unknown scene '{sceneName}'; known scenes: {string.Join(", ", SceneCatalog.Names)}");
+        return 2;
+    }
+}
+else
+{
+    PlaceholderScene.Build(host, drawing: true);
+}
+
+// Added after the scene so that it runs after the scene's render systems.
+var stats = options.Stats ? FrameStats.Install(host) : null;
 host.Run(options.Frames, options.ScreenshotPath);
+stats?.Print(Console.Out);
 return 0;

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Hosting;
+using Engine.Raylib.Rendering;
+
+namespace Valdrin.Desktop.Scenes;
+
+/// <summary>Measures wall-clock frame times at the render phase and prints a summary (--stats).</summary>
+public sealed class FrameStats : IFrameSystem
+{
+    private const int WarmUpFrames = 30;
+
+    // Room for about 18 minutes at 60 fps; later frames are not recorded, so measuring never allocates.
+    private const int Capacity = 1 << 16;
+    private readonly List<double> _frameMs = new(Capacity);
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly GameHost _host;
+    private double _last = -1;
+    private int _seen;
+    private double _buildMs;
+    private double _submitMs;
+    private int _renderFrames;
+    private long _allocatedAtWarmUp;
+
+    private FrameStats(GameHost host)
+    {
+        _host = host;
+    }
+
+    public static FrameStats Install(GameHost host)
+    {
+        var stats = new FrameStats(host);
+        host.Loop.AddSystem(FramePhase.Render, stats);
+        return stats;
+    }
+
+    public void Run(FramePhase phase, float deltaTime)
+    {
+        var now = _clock.Elapsed.TotalMilliseconds;
+        if (_seen == WarmUpFrames)
+        {
+            _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        if (_last >= 0 && ++_seen > WarmUpFrames && _frameMs.Count < Capacity)
+        {
+            _frameMs.Add(now - _last);
+            if (_host.Services.Get<RaylibRenderer>() is { Enabled: true } renderer)
+            {
+                // This system runs after the renderer, so these are this frame's figures.
+                _buildMs += renderer.BuildMilliseconds;
+                _submitMs += renderer.SubmitMilliseconds;
+                _renderFrames++;
+            }
+        }
+
+        _last = now;
+    }
+
+    public void Print(TextWriter output)
+    {
+        // Read before the summary below allocates its own arrays.
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp;
+        if (_frameMs.Count == 0)
+        {
+            output.WriteLine($"frames-measured: 0 (the first {WarmUpFrames} frames are warm-up)");
+            return;
+        }
+
+        var sorted = _frameMs.Order().ToArray();
+        var average = sorted.Average();
+        var invariant = CultureInfo.InvariantCulture;
+        output.WriteLine($"frames-measured: {sorted.Length}");
+        output.WriteLine(string.Create(invariant, $"frame-ms-avg: {average:F2}"));
+        output.WriteLine(string.Create(invariant, $"frame-ms-p95: {sorted[(int)(sorted.Length * 0.95)]:F2}"));
+        output.WriteLine(string.Create(invariant, $"frame-ms-max: {sorted[^1]:F2}"));
+        output.WriteLine(string.Create(invariant, $"fps-avg: {1000.0 / average:F1}"));
+        output.WriteLine(string.Create(invariant, $"alloc-bytes-per-frame: {allocated / (double)sorted.Length:F0}"));
+        if (_renderFrames > 0)
+        {
+            output.WriteLine(string.Create(invariant, $"render-build-ms-avg: {_buildMs / _renderFrames:F2}"));
+            output.WriteLine(string.Create(invariant, $"render-submit-ms-avg: {_submitMs / _renderFrames:F2}"));
+        }
+    }
+}

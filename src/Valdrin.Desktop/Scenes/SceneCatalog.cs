@@ -1,0 +1,25 @@
+using Engine.Hosting;
+
+namespace Valdrin.Desktop.Scenes;
+
+/// <summary>The test scenes the executable can open with --scene.</summary>
+public static class SceneCatalog
+{
+    public static IReadOnlyList<string> Names { get; } = ["gallery", "spritebench"];
+
+    /// <summary>Builds a scene; without a window only the render list is built (the sprite benchmark needs one).</summary>
+    public static bool TryBuild(string name, GameHost host, bool window)
+    {
+        switch (name)
+        {
+            case "gallery":
+                GalleryScene.Build(host, window);
+                return true;
+            case "spritebench" when window:
+                SpriteBenchScene.Build(host);
+                return true;
+            default:
+                return false;
+        }
+    }
+}
