@@ -12,6 +12,7 @@ public sealed class DesktopOptions
           --screenshot FILE   save the last frame as PNG before quitting (needs a window)
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --seed N            seed of the shared random generator
+          --scene NAME        what to show: placeholder (default) or ui (the UI gallery)
           --help              show this text
         """;
 
@@ -26,6 +27,8 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount;
 
     public bool ShowHelp { get; private set; }
+
+    public string Scene { get; private set; } = "placeholder";
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +70,20 @@ public sealed class DesktopOptions
                     }
 
                     options.ScreenshotPath = shot;
+                    break;
+                case "--scene":
+                    if (!TryValue(args, ref i, out var scene, ref error))
+                    {
+                        return null;
+                    }
+
+                    if (scene is not ("placeholder" or "ui"))
+                    {
+                        error = $"--scene must be placeholder or ui, not '{scene}'";
+                        return null;
+                    }
+
+                    options.Scene = scene;
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir, ref error))

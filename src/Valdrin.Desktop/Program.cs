@@ -1,7 +1,11 @@
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Input;
 using Engine.Raylib.Hosting;
+using Engine.Raylib.UI;
+using Engine.UI;
 using Valdrin.Desktop;
+using Valdrin.Desktop.Gallery;
 using Valdrin.Desktop.Placeholder;
 
 var options = DesktopOptions.Parse(args, out var error);
@@ -33,6 +37,13 @@ if (options.Headless)
     using var headless = new HeadlessHost(options.Seed, dataFolder);
     using var headlessLog = new LogFile(dataFolder, "Valdrin", headless.Platform.LocalClock);
     PlaceholderScene.Build(headless, drawing: false);
+    if (options.Scene == "ui")
+    {
+        InputSystem.Install(headless, new ScriptedInputSource());
+        UiEventSystem.Install(headless);
+        UiGalleryPanel.Build(headless);
+    }
+
     headless.Step(options.Frames ?? 600);
     Log.Info($"Program: ran {headless.Time.FrameCount} headless frames");
     Console.WriteLine($"Valdrin: ran {headless.Time.FrameCount} frames headless.");
@@ -48,6 +59,15 @@ if (!host.OpenWindow())
     return 3;
 }
 
-PlaceholderScene.Build(host, drawing: true);
+if (options.Scene == "ui")
+{
+    RaylibUi.Install(host);
+    UiGalleryPanel.Build(host);
+}
+else
+{
+    PlaceholderScene.Build(host, drawing: true);
+}
+
 host.Run(options.Frames, options.ScreenshotPath);
 return 0;
