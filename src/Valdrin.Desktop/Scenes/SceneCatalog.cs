@@ -5,7 +5,7 @@ namespace Valdrin.Desktop.Scenes;
 /// <summary>The test scenes the executable can open with --scene.</summary>
 public static class SceneCatalog
 {
-    public static IReadOnlyList<string> Names { get; } = ["gallery", "spritebench"];
+    public static IReadOnlyList<string> Names { get; } = ["gallery", "spritebench", "ui"];
 
     /// <summary>Builds a scene; without a window only the render list is built (the sprite benchmark needs one).</summary>
     public static bool TryBuild(string name, GameHost host, bool window)
@@ -17,6 +17,9 @@ public static class SceneCatalog
                 return true;
             case "spritebench" when window:
                 SpriteBenchScene.Build(host);
+                return true;
+            case "ui":
+                UiScene.Build(host, window);
                 return true;
             default:
                 return false;

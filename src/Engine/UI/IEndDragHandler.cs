@@ -1,0 +1,8 @@
+using Engine.Input;
+
+namespace Engine.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

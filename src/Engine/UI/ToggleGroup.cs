@@ -1,0 +1,32 @@
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>Keeps at most one of its toggles on (exactly one unless <see cref="AllowSwitchOff"/>).</summary>
+public sealed class ToggleGroup : Behaviour
+{
+    private readonly List<Toggle> _toggles = [];
+
+    public bool AllowSwitchOff { get; set; }
+
+    internal void Register(Toggle toggle)
+    {
+        if (!_toggles.Contains(toggle))
+        {
+            _toggles.Add(toggle);
+        }
+    }
+
+    internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
+
+    internal void NotifyToggleOn(Toggle toggle)
+    {
+        for (var i = 0; i < _toggles.Count; i++)
+        {
+            if (_toggles[i] != toggle && _toggles[i].IsOn)
+            {
+                _toggles[i].IsOn = false;
+            }
+        }
+    }
+}
