@@ -9,6 +9,8 @@ using Engine.Scenes;
 
 namespace Valdrin.Bench;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// 1,000 animated characters (flipbooks with curves, events and trigger transitions) through the whole headless
 /// frame: bytes allocated per steady frame and the frame time.

@@ -8,6 +8,8 @@ using Engine.Scenes;
 
 namespace Valdrin.Bench;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// 5,000 moving sprites of one atlas in the headless render model: bytes allocated per steady frame (whole frame
 /// loop, render list included) and the time to build and sort the render list.

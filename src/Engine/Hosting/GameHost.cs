@@ -66,8 +66,10 @@ public abstract class GameHost : IDisposable
         _disposed = true;
         Current = this;
         Scene.DestroyAll();
-        OnShutdown();
+
+        // Services may hold device resources (GPU textures, the sound stream) that must go before the window does.
         Services.DisposeAll();
+        OnShutdown();
         Current = null;
         GC.SuppressFinalize(this);
     }

@@ -3,6 +3,8 @@ using Engine.Scenes;
 
 namespace Valdrin.Desktop.Scenes;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>Keeps the background under the camera sideways, after everything else has moved.</summary>
 public sealed class FollowCameraX : Behaviour
 {

@@ -8,6 +8,8 @@ using Engine.Scenes;
 
 namespace Valdrin.Desktop.Scenes;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// A page that exercises the renderer: a parallax background, scrolling ground, a shelf of painted sprites, the
 /// running character with its cloak and a step-event dust puff, a floating orb, a laser rope, a mesh stand-in with

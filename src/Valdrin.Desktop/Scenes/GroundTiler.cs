@@ -3,6 +3,8 @@ using Engine.Scenes;
 
 namespace Valdrin.Desktop.Scenes;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>Moves ground strips that fell off the left of the view to the right end of the row.</summary>
 public sealed class GroundTiler : Behaviour
 {

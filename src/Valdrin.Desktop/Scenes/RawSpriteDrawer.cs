@@ -6,6 +6,8 @@ using RaylibCs = Raylib_cs.Raylib;
 
 namespace Valdrin.Desktop.Scenes;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// The benchmark's baseline: the same moving quads drawn with direct raylib calls into the same low-resolution
 /// target, presented the same way, with none of the scene, renderer or sorting work.

@@ -6,6 +6,8 @@ using Engine.Scenes;
 
 namespace Valdrin.Desktop.Scenes;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// 5,000 moving sprites of one atlas, uncapped: first through scene objects, sprite renderers and the sorted render
 /// list, then as the same quads with raw raylib calls; prints both frame rates and their ratio.
