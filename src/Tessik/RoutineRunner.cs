@@ -30,7 +30,7 @@ public sealed class RoutineRunner : Behaviour
     public static Coroutine? StartRoutine(IEnumerator routine)
     {
         var runner = _instance;
-        return runner.Exists() && runner.IsActiveAndEnabled ? runner.StartCoroutine(routine) : null;
+        return runner.Exists() && runner.CanRunRoutines ? runner.StartCoroutine(routine) : null;
     }
 
     public static ManagedRoutine StartManagedRoutine(IEnumerator routine) => new(routine);

@@ -51,10 +51,16 @@ public abstract class Behaviour : Component
         FixedUpdateSlot = -1;
     }
 
+    /// <summary>
+    /// True when routines can run here: the behaviour is switched on and its object active, even if it has not
+    /// awoken yet (a root's creation code may start routines on its children).
+    /// </summary>
+    public bool CanRunRoutines => _enabled && !IsDestroyed && !IsDestroyPending && Owner is { ActiveInHierarchy: true };
+
     /// <summary>Starts a routine hosted by this behaviour; it runs at once up to its first wait.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine)
     {
-        if (!IsLive)
+        if (!CanRunRoutines)
         {
             Log.Warning($"{GetType().Name}.StartCoroutine: cannot start a routine on an inactive or disabled behaviour.");
             return null;

@@ -48,18 +48,19 @@ public sealed class Scene
             return;
         }
 
-        // Parents were created before their children, so one pass in creation order settles every object.
-        var count = _built.Count;
-        for (var i = 0; i < count; i++)
+        // Taken out first: awaking code may build again (a root that adds its first widget), which must not see these.
+        var built = _built.ToArray();
+        _built.Clear();
+        var members = new HashSet<GameObject>(built);
+
+        // Parents were created before their children, so refreshing each built subtree from its top settles all.
+        foreach (var gameObject in built)
         {
-            var built = _built[i];
-            if (!built.IsDestroyed && (built.Transform.Parent is null || !_built.Contains(built.Transform.Parent.GameObject)))
+            if (!gameObject.IsDestroyed && (gameObject.Transform.Parent is not { } parent || !members.Contains(parent.GameObject)))
             {
-                built.RefreshHierarchy();
+                gameObject.RefreshHierarchy();
             }
         }
-
-        _built.RemoveRange(0, count);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false)
@@ -98,10 +99,9 @@ public sealed class Scene
         {
             _built.Add(gameObject);
         }
-        else
-        {
-            gameObject.RefreshHierarchy();
-        }
+
+        // While building this only works out activity, so that code run when the build ends sees it.
+        gameObject.RefreshHierarchy();
     }
 
     internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);

@@ -35,6 +35,11 @@ public sealed class LocalizedText : Behaviour
         {
             case ETextType.UiText:
                 TextField = GetComponent<ITextTarget>();
+                if (TextField is null && GetComponent<Engine.UI.Text>() is not null)
+                {
+                    TextField = GameObject.AddComponent<UiTextTarget>();
+                }
+
                 LayoutRect = GetComponent<ILayoutTarget>();
                 if (TextField is null)
                 {

@@ -1,0 +1,31 @@
+using Engine.Audio;
+using Engine.Resources;
+using Valdrin.Content.Art;
+using Valdrin.Content.Catalogue;
+using Valdrin.Content.Sound;
+using Valdrin.Content.Templates;
+using Valdrin.Content.Translations;
+using Valdrin.Game;
+
+namespace Valdrin.Content;
+
+/// <summary>Everything the game loads by path: painted art, synthesised sound, translations, the catalogue and templates.</summary>
+public static class GameContent
+{
+    /// <summary>Registers all content with the store and returns the painted art.</summary>
+    public static ArtLibrary Register(ResourceStore store, SharedVariables shared, string? preferredLanguage, int artSeed = ArtBuilder.DefaultSeed)
+    {
+        var art = ArtBuilder.Build(artSeed);
+        ArtResources.Register(store, art);
+        SoundResources.Register(store, SoundResources.CreateMixer());
+        GameTranslations.Register(store);
+        GameCatalogue.Register(store);
+        store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
+        store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));
+        store.Register(Valdrin.Application.ApplicationState_Lobby.LobbyPath, TemporaryLobbyTemplate.Create(art));
+        store.Register(Valdrin.Application.ApplicationState_Game.GamePath, TemporaryGameTemplate.Create(art));
+        store.Register(Valdrin.Services.AdsController.RewardedVideoCompleteWidgetPath, RewardedVideoCompleteTemplate.Create());
+        store.Register(ApplicationRootTemplate.Path, ApplicationRootTemplate.Create(store, shared, preferredLanguage));
+        return art;
+    }
+}

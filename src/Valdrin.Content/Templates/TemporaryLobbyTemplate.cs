@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Valdrin.Application;
+using Valdrin.Content.Art;
+using Valdrin.Content.Screens;
+using Valdrin.Lobby;
+
+namespace Valdrin.Content.Templates;
+
+/// <summary>
+/// A stand-in for the lobby until its screens exist: the game's name over a painted backdrop and one button that
+/// starts a run.
+/// </summary>
+public static class TemporaryLobbyTemplate
+{
+    public static Template Create(ArtLibrary art) => new(ApplicationState_Lobby.LobbyPath, () =>
+    {
+        var root = new GameObject("Lobby");
+        root.AddComponent<LobbyController>();
+        WorldBackdrop.Add(root.Transform, art, "env/a");
+
+        var canvas = ScreenKit.Canvas("LobbyCanvas", 0);
+        canvas.SetParent(root.Transform, worldPositionStays: false);
+        var title = ScreenKit.Label(canvas, "Title", "VALDRIN", 160f, (Color)ScreenStyle.Teal);
+        ScreenKit.Centre(title.RectTransform, new Vector2(0f, 250f), new Vector2(1400f, 200f));
+        ScreenKit.Button(canvas, "Play", "button_play", new Vector2(0f, -200f), new Vector2(520f, 150f), static () =>
+        {
+            if (ApplicationController.StateMachine is { } machine)
+            {
+                machine.State = (int)EApplicationState.Game;
+            }
+        });
+        return root;
+    });
+}
