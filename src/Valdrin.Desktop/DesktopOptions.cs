@@ -1,4 +1,5 @@
 using System.Globalization;
+using Valdrin.Content;
 
 namespace Valdrin.Desktop;
 
@@ -14,6 +15,8 @@ public sealed class DesktopOptions
         new("--seed", "N", "seed of the shared random generator", static (o, v) => o.Seed = Int("--seed", v)),
         new("--sound-test", "DIR", "write the synthesised sounds and music as WAV files into DIR, then quit", static (o, v) => o.SoundTestDirectory = v),
         new("--export-art", "DIR", "write the painted atlas pages and a contact sheet as PNG into DIR, then quit", static (o, v) => o.ExportArtDirectory = v),
+        new("--language", "NAME", "play in this language (English, French, German, Spanish, Italian, Portuguese)", static (o, v) => o.Language = v),
+        new("--offline", null, "start without game services (no sign-in, achievements or leaderboard)", static (o, _) => o.Offline = true),
         new("--scene", "NAME", "open a test scene instead of the game (see the README)", static (o, v) => o.Scene = v),
         new("--stats", null, "print measured frame times when the run ends", static (o, _) => o.Stats = true),
         new("--help", null, "show this text", static (o, _) => o.ShowHelp = true),
@@ -40,6 +43,13 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool Stats { get; private set; }
+
+    public string? Language { get; private set; }
+
+    public bool Offline { get; private set; }
+
+    /// <summary>How the game itself starts, from these options.</summary>
+    public GameStartSettings StartSettings => new() { Language = Language, Offline = Offline };
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -2,10 +2,12 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Hosting;
+using Engine.Raylib.Rendering;
+using Engine.Raylib.UI;
+using Valdrin.Content;
 using Valdrin.Content.Art.Export;
 using Valdrin.Content.Sound;
 using Valdrin.Desktop;
-using Valdrin.Desktop.Placeholder;
 using Valdrin.Desktop.Scenes;
 
 var options = DesktopOptions.Parse(args, out var error);
@@ -60,7 +62,8 @@ if (options.Headless)
     }
     else
     {
-        PlaceholderScene.Build(headless, drawing: false);
+        HeadlessGame.Install(headless);
+        GameStart.Run(headless, options.StartSettings);
     }
 
     var headlessStats = options.Stats ? FrameStats.Install(headless) : null;
@@ -91,7 +94,9 @@ if (options.Scene is { } sceneName)
 }
 else
 {
-    PlaceholderScene.Build(host, drawing: true);
+    RaylibRenderer.Install(host);
+    RaylibUi.Install(host);
+    GameStart.Run(host, options.StartSettings);
 }
 
 // Added after the scene so that it runs after the scene's render systems.

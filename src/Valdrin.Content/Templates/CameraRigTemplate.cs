@@ -28,6 +28,9 @@ public static class CameraRigTemplate
         cameraObject.Tag = EngineCamera.MainCameraTag;
         var camera = cameraObject.AddComponent<EngineCamera>();
 
+        // Fill a 16:9 window at any size; whole-number steps would leave bars at common sizes such as 1280×720.
+        camera.PixelPerfect = false;
+
         var tracker = rig.AddComponent<CameraTracker>();
         tracker.TrackingTransform = tracking;
         tracker.OffsetTransform = offset;

@@ -24,8 +24,8 @@ public static class TemporaryLobbyTemplate
         var canvas = ScreenKit.Canvas("LobbyCanvas", 0);
         canvas.SetParent(root.Transform, worldPositionStays: false);
         var title = ScreenKit.Label(canvas, "Title", "VALDRIN", 160f, (Color)ScreenStyle.Teal);
-        ScreenKit.Centre(title.RectTransform, new Vector2(0f, 250f), new Vector2(1400f, 200f));
-        ScreenKit.Button(canvas, "Play", "button_play", new Vector2(0f, -200f), new Vector2(520f, 150f), static () =>
+        ScreenKit.Centre(title.RectTransform, new Vector2(0f, 300f), new Vector2(1400f, 200f));
+        ScreenKit.Button(canvas, "Play", "button_play", new Vector2(0f, 90f), new Vector2(460f, 130f), static () =>
         {
             if (ApplicationController.StateMachine is { } machine)
             {
