@@ -32,6 +32,9 @@ public abstract class GameHost : IDisposable
 
     public TimeState Time { get; }
 
+    /// <summary>The window size in pixels; input sources keep it current.</summary>
+    public ScreenState Screen { get; } = new();
+
     public Scene Scene { get; }
 
     public FrameLoop Loop { get; }

@@ -7,9 +7,12 @@ public sealed class InputSystem : IFrameSystem
 {
     private bool _polled;
 
-    public InputSystem(IInputSource source)
+    private readonly ScreenState? _screen;
+
+    public InputSystem(IInputSource source, ScreenState? screen = null)
     {
         Source = source;
+        _screen = screen;
     }
 
     public IInputSource Source { get; set; }
@@ -26,7 +29,7 @@ public sealed class InputSystem : IFrameSystem
             return existing;
         }
 
-        var system = new InputSystem(source);
+        var system = new InputSystem(source, host.Screen);
         host.Services.Set(system);
         host.Loop.AddSystem(FramePhase.Input, system);
         return system;
@@ -38,5 +41,6 @@ public sealed class InputSystem : IFrameSystem
         Source.Poll(State);
         State.EndPoll(firstFrame: !_polled);
         _polled = true;
+        _screen?.Set((int)State.WindowSize.X, (int)State.WindowSize.Y);
     }
 }

@@ -18,9 +18,13 @@ public sealed class RenderWorld
 
     public int RendererCount { get; private set; }
 
-    public int ScreenWidth { get; private set; } = 1280;
+    private readonly ScreenState _screen;
 
-    public int ScreenHeight { get; private set; } = 720;
+    private RenderWorld(ScreenState screen) => _screen = screen;
+
+    public int ScreenWidth => _screen.Width;
+
+    public int ScreenHeight => _screen.Height;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -64,19 +68,15 @@ public sealed class RenderWorld
         var world = host.Services.Get<RenderWorld>();
         if (world is null)
         {
-            world = new RenderWorld();
+            world = new RenderWorld(host.Screen);
             host.Services.Set(world);
         }
 
         return world;
     }
 
-    /// <summary>Told by the backend every frame; headless hosts keep 1280×720 unless set.</summary>
-    public void SetScreenSize(int width, int height)
-    {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
-    }
+    /// <summary>Sets the host's window size (the input source normally keeps it current).</summary>
+    public void SetScreenSize(int width, int height) => _screen.Set(width, height);
 
     internal Renderer? RendererAt(int index) => _renderers[index];
 
