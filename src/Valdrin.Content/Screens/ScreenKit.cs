@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.Resources;
+using Tessik.Audio;
 using Tessik.Localization;
+using Valdrin.Content.Sound;
 
 namespace Valdrin.Content.Screens;
 
@@ -74,6 +77,9 @@ public static class ScreenKit
         return text;
     }
 
+    private static void ClickSound()
+        => AudioController.PlaySfx(ResourceStore.Current.Load<SfxData>(SoundResources.SfxPrefix + SoundNames.UiClick));
+
     /// <summary>A large teal button with a translated caption.</summary>
     public static Button Button(RectTransform parent, string name, string captionKey, Vector2 offset, Vector2 size, Action onClick)
     {
@@ -85,6 +91,7 @@ public static class ScreenKit
         var caption = LocalizedLabel(image.RectTransform, "Caption", captionKey, 50f, ScreenStyle.NearBlack);
         caption.RectTransform.OffsetMin = new Vector2(16f, 8f);
         caption.RectTransform.OffsetMax = new Vector2(-16f, -8f);
+        button.OnClick.AddListener(ClickSound);
         button.OnClick.AddListener(onClick);
         return button;
     }

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Valdrin.Application;
 using Valdrin.Content.Art;
 using Valdrin.Content.Screens;
+using Valdrin.Content.Sound;
 
 namespace Valdrin.Content.Templates;
 
@@ -15,6 +16,7 @@ public static class TemporaryGameTemplate
     public static Template Create(ArtLibrary art) => new(ApplicationState_Game.GamePath, () =>
     {
         var root = new GameObject("Game");
+        root.AddComponent<PlayMusicOnStart>().MusicPath = SoundResources.MusicPrefix + SoundNames.MusicRun;
         root.AddComponent<HideLoadingScreenOnStart>();
         WorldBackdrop.Add(root.Transform, art, "env/b");
 

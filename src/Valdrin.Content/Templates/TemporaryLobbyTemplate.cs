@@ -5,6 +5,7 @@ using Engine.UI;
 using Valdrin.Application;
 using Valdrin.Content.Art;
 using Valdrin.Content.Screens;
+using Valdrin.Content.Sound;
 using Valdrin.Lobby;
 
 namespace Valdrin.Content.Templates;
@@ -18,6 +19,7 @@ public static class TemporaryLobbyTemplate
     public static Template Create(ArtLibrary art) => new(ApplicationState_Lobby.LobbyPath, () =>
     {
         var root = new GameObject("Lobby");
+        root.AddComponent<PlayMusicOnStart>().MusicPath = SoundResources.MusicPrefix + SoundNames.MusicLobby;
         root.AddComponent<LobbyController>();
         WorldBackdrop.Add(root.Transform, art, "env/a");
 

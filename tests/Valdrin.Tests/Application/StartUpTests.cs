@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Engine.Scenes;
 using Engine.UI;
+using Tessik.Audio;
+using Tessik.Camera;
 using Tessik.Widget;
 using Valdrin.Application;
 
@@ -66,6 +68,61 @@ public sealed class StartUpTests
         game.Click(FindButton(game, "Back"));
         Assert.True(game.Host.StepUntil(() => !LoadingScreenWidget.Instance.Active && game.FindObject("Lobby") is not null, 300));
         Assert.Contains("Application.StateMachine.SetState: switching from Game to Lobby", game.Log.Messages);
+    }
+
+    [Fact]
+    public void Saved_audio_switches_apply_on_the_first_frame_and_follow_later_changes_at_once()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "valdrin-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "save.json"), "{\"_musicEnabled\": false, \"_sfxEnabled\": true}");
+            using var game = new GameHarness(dataFolder: folder);
+            game.Host.Step();
+            Assert.False(AudioController.MusicEnabled);
+            Assert.True(AudioController.SfxEnabled);
+
+            global::Valdrin.SaveSystem.SaveSystem.SfxEnabled = false;
+            Assert.False(AudioController.SfxEnabled);
+            game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+            Assert.True(AudioController.MusicSource!.IsPlaying);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_lobby_entry_puts_the_camera_rig_back_in_front_of_the_lobby()
+    {
+        using var game = new GameHarness();
+        game.Host.Step();
+        game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+        var rig = CameraController.Instance!;
+        ApplicationController.StateMachine!.State = (int)EApplicationState.Game;
+        game.Host.Step(5);
+        rig.Transform.Position = new System.Numerics.Vector3(40f, 2f, 0f);
+
+        ApplicationController.StateMachine.State = (int)EApplicationState.Lobby;
+
+        Assert.Equal(ApplicationState_Lobby.CameraPosition, rig.Transform.Position);
+    }
+
+    [Fact]
+    public void Offline_start_has_no_game_services_and_a_second_root_removes_itself()
+    {
+        using var game = new GameHarness(new Valdrin.Content.GameStartSettings { Offline = true });
+        game.Host.Step();
+        Assert.Contains("GameServicesController: IsAvailable: False", game.Log.Messages);
+        Assert.False(Valdrin.Services.GameServicesController.IsAuthenticated);
+
+        var second = new GameObject("second").AddComponent<ApplicationController>();
+        game.Host.Step();
+        Assert.Contains("ApplicationController: There is already an instance of ApplicationController!", game.Log.Errors);
+        Assert.False(second.Exists());
+        Assert.Same(game.Root.GetComponent<ApplicationController>(), ApplicationController.Instance);
     }
 
     private static RectTransform FindButton(GameHarness game, string name)
