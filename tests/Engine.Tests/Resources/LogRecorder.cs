@@ -3,12 +3,12 @@ using Engine.Logging;
 namespace Engine.Tests.Resources;
 
 /// <summary>Collects the log lines written while it is alive.</summary>
-internal sealed class LogRecorder : IDisposable
+internal sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = [];
     private readonly IDisposable _subscription;
 
-    public LogRecorder() => _subscription = Log.Subscribe(_entries.Add);
+    public LogCapture() => _subscription = Log.Subscribe(_entries.Add);
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 

@@ -36,7 +36,7 @@ public sealed class ResourceStoreTests
         using var host = new HeadlessHost();
         var store = ResourceStore.Current;
         store.Register("Game/Player", new Template("Player", static () => new GameObject("Player")));
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         Assert.Null(store.Load<Sprite>(path));
         Assert.Contains(log.Errors, message => message.Contains(expectedError, StringComparison.Ordinal));
@@ -61,7 +61,7 @@ public sealed class ResourceStoreTests
         Assert.Same(first, second);
         Assert.Equal(1, made);
 
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         Assert.False(store.Register("Textures/Sky", new Texture2D(1, 1)));
         Assert.Same(first, store.Load<Texture2D>("Textures/Sky"));
         Assert.Single(log.Errors);
@@ -119,7 +119,7 @@ public sealed class ResourceStoreTests
     {
         using var host = new HeadlessHost();
         var store = ResourceStore.Current;
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var request = store.LoadAsync("Game/Nothing");
         Assert.True(host.StepUntil(() => request.IsDone, maxFrames: 10));

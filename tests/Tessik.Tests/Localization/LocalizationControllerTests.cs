@@ -21,7 +21,7 @@ public sealed class LocalizationControllerTests
         var controller = TranslationFixtures.Controller();
         var announced = new List<SystemLanguage>();
         LocalizationController.OnLanguageChanged += announced.Add;
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         try
         {
             controller.Init(preferredLanguage: null);
@@ -53,7 +53,7 @@ public sealed class LocalizationControllerTests
         using var host = new HeadlessHost();
         host.HeadlessPlatform.SystemCulture = CultureInfo.GetCultureInfo("fr-FR");
         var controller = TranslationFixtures.Controller();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         controller.Init(preferred);
 
@@ -80,7 +80,7 @@ public sealed class LocalizationControllerTests
         Assert.Equal("Jouer", LocalizationController.GetTranslation("button_play"));
         Assert.Equal("Play", LocalizationController.GetTranslation(SystemLanguage.English, "button_play"));
 
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         Assert.Equal("NO TRANSLATION", LocalizationController.GetTranslation("only_english"));
         Assert.Equal("NO TRANSLATION", LocalizationController.GetTranslationData("Button_Play").Translation);
         Assert.Equal(
@@ -93,7 +93,7 @@ public sealed class LocalizationControllerTests
     public void Lookups_before_parsing_or_without_a_controller_read_no_translation_and_log_an_error()
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         Assert.Equal("NO TRANSLATION", LocalizationController.GetTranslation("button_play"));
         var config = TranslationFixtures.Config((SystemLanguage.English, TranslationFixtures.English));
@@ -115,7 +115,7 @@ public sealed class LocalizationControllerTests
         using var host = new HeadlessHost();
         host.HeadlessPlatform.SystemCulture = CultureInfo.GetCultureInfo("de-DE");
         var controller = TranslationFixtures.Controller((SystemLanguage.German, broken));
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         controller.Init(preferredLanguage: null);
 
@@ -142,7 +142,7 @@ public sealed class LocalizationControllerTests
             ] }
             """;
         var controller = TranslationFixtures.Controller((SystemLanguage.Spanish, spanish));
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         controller.Init("Spanish");
 
@@ -163,7 +163,7 @@ public sealed class LocalizationControllerTests
         var first = TranslationFixtures.Controller();
         first.Init();
         var second = TranslationFixtures.Controller();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         second.Init();
         host.Step();

@@ -60,7 +60,7 @@ public sealed class SaveSystemTests
     public void A_first_start_writes_the_new_save_in_exactly_the_file_format()
     {
         using var host = new HeadlessHost();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         _ = new SaveSystem();
 
@@ -101,7 +101,7 @@ public sealed class SaveSystemTests
     {
         using var host = new HeadlessHost();
         _ = new SaveSystem();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         SaveSystem.SetEquippedOrb("com.tallowick.valdrin.unknown");
         SaveSystem.SetProjectileUnlocked(Sonic);
@@ -170,7 +170,7 @@ public sealed class SaveSystemTests
         host.HeadlessPlatform.ManualClock.Now = new DateTime(2026, 2, 3, 4, 5, 6, DateTimeKind.Local);
         var path = host.Platform.PersistentDataPath + "/save.json";
         File.WriteAllText(path, broken);
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         _ = new SaveSystem();
 
@@ -194,7 +194,7 @@ public sealed class SaveSystemTests
         using var host = new HeadlessHost();
         var path = host.Platform.PersistentDataPath + "/save.json";
         File.WriteAllText(path, """{ "_chips": 42, "_musicEnabled": true, "_equippedOrb": "com.tallowick.valdrin.umbra", "_orbs": ["com.tallowick.valdrin.umbra"] }""");
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         _ = new SaveSystem();
 
@@ -229,7 +229,7 @@ public sealed class SaveSystemTests
         // A folder where the temporary file would go makes the write fail the way a full disk would.
         Directory.CreateDirectory(temporary);
         using var events = new SaveEventRecorder();
-        using (var log = new LogRecorder())
+        using (var log = new LogCapture())
         {
             SaveSystem.Chips = 600;
             Assert.Contains(log.At(LogLevel.Error), message => message.StartsWith("SaveSystem.Save: could not write", StringComparison.Ordinal));
@@ -251,7 +251,7 @@ public sealed class SaveSystemTests
         using var host = new HeadlessHost();
         var path = host.Platform.PersistentDataPath + "/save.json";
         Directory.CreateDirectory(path);
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         _ = new SaveSystem();
         SaveSystem.SetOrbUnlocked("com.tallowick.valdrin.umbra");

@@ -1,8 +1,8 @@
 using Engine.Logging;
 
-namespace Tessik.Tests;
+namespace Valdrin.Testing;
 
-/// <summary>Collects log lines while alive.</summary>
+/// <summary>Collects the log lines written while it is alive.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly IDisposable _subscription;
@@ -13,9 +13,11 @@ public sealed class LogCapture : IDisposable
 
     public List<string> Messages => Entries.Select(e => e.Message).ToList();
 
-    public List<string> Errors => Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+    public List<string> Errors => At(LogLevel.Error).ToList();
 
-    public List<string> Warnings => Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+    public List<string> Warnings => At(LogLevel.Warning).ToList();
+
+    public IEnumerable<string> At(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
 
     public void Dispose() => _subscription.Dispose();
 }
