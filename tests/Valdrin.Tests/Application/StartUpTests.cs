@@ -125,6 +125,21 @@ public sealed class StartUpTests
         Assert.Same(game.Root.GetComponent<ApplicationController>(), ApplicationController.Instance);
     }
 
+    [Theory]
+    [InlineData("French", "Jouer", false)]
+    [InlineData("de", "Spielen", false)]
+    [InlineData("Klingon", "Play", true)]
+    public void The_language_option_picks_the_translations_and_an_unknown_one_falls_back_with_an_error(string option, string play, bool error)
+    {
+        using var game = new GameHarness(new Valdrin.Content.GameStartSettings { Language = option });
+        game.Host.Step();
+        game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+
+        var caption = game.FindObject("Play")!.GetComponentInChildren<Text>()!;
+        Assert.Equal(play, caption.Value);
+        Assert.Equal(error, game.Log.Errors.Count > 0);
+    }
+
     private static RectTransform FindButton(GameHarness game, string name)
         => (RectTransform)game.FindObject(name)!.Transform;
 }
