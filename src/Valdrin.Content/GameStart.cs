@@ -1,10 +1,12 @@
 using Engine.Hosting;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
 using Valdrin.Content.Templates;
 using Valdrin.Game;
 using Valdrin.Services;
+using Valdrin.UI;
 
 namespace Valdrin.Content;
 
@@ -21,14 +23,24 @@ public static class GameStart
             PhysicsWorld.Install(host);
         }
 
-        GameServicesController.Bridge = settings.GameServices
-            ?? LocalGameServicesBridge.Install(host, new GameServicesSettings { Available = !settings.Offline });
-        AdsController.Service = settings.Ads ?? new DesktopAdsService([AdsController.RewardedVideoPlacementId]);
-
         var store = ResourceStore.For(host);
         var shared = new SharedVariables();
         host.Services.Set(shared);
-        GameContent.Register(store, shared, settings.Language);
+        var art = GameContent.Register(store, shared, settings.Language);
+        Func<string, Sprite?> sprites = name => art.TryGet(name, out var sprite) ? sprite : null;
+
+        GameServicesController.Bridge = settings.GameServices ?? LocalBridge(host, settings, sprites);
+        AdsController.Service = settings.Ads ?? new DesktopAdsService([AdsController.RewardedVideoPlacementId])
+        {
+            Presenter = new PromotionPresenter(sprites),
+        };
         return store.Load<Template>(ApplicationRootTemplate.Path)!.Instantiate();
+    }
+
+    private static LocalGameServicesBridge LocalBridge(GameHost host, GameStartSettings settings, Func<string, Sprite?> sprites)
+    {
+        var bridge = LocalGameServicesBridge.Install(host, new GameServicesSettings { Available = !settings.Offline });
+        bridge.Overlay = new GameServicesOverlay(sprites);
+        return bridge;
     }
 }

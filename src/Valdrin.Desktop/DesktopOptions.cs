@@ -18,6 +18,7 @@ public sealed class DesktopOptions
         new("--language", "NAME", "play in this language (English, French, German, Spanish, Italian, Portuguese)", static (o, v) => o.Language = v),
         new("--offline", null, "start without game services (no sign-in, achievements or leaderboard)", static (o, _) => o.Offline = true),
         new("--scene", "NAME", "open a test scene instead of the game (see the README)", static (o, v) => o.Scene = v),
+        new("--window", "WxH", "open the window at this size (default 1280x720)", static (o, v) => o.WindowSize = Size("--window", v)),
         new("--stats", null, "print measured frame times when the run ends", static (o, _) => o.Stats = true),
         new("--help", null, "show this text", static (o, _) => o.ShowHelp = true),
     ];
@@ -50,6 +51,8 @@ public sealed class DesktopOptions
 
     /// <summary>How the game itself starts, from these options.</summary>
     public GameStartSettings StartSettings => new() { Language = Language, Offline = Offline };
+
+    public (int Width, int Height) WindowSize { get; private set; } = (1280, 720);
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -102,6 +105,14 @@ public sealed class DesktopOptions
         => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new FormatException($"{name} needs a whole number, not '{text}'");
+
+    private static (int Width, int Height) Size(string name, string? text)
+    {
+        var parts = (text ?? string.Empty).Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && width >= 320 && height >= 240
+            ? (width, height)
+            : throw new FormatException($"{name} needs a size such as 1920x1080, not '{text}'");
+    }
 
     private static int PositiveInt(string name, string? text)
     {

@@ -75,7 +75,7 @@ if (options.Headless)
 }
 
 var platform = new DesktopPlatform(dataFolder, version);
-using var host = new RaylibHost(new WindowSettings("Valdrin"), platform, options.Seed);
+using var host = new RaylibHost(new WindowSettings("Valdrin", options.WindowSize.Width, options.WindowSize.Height), platform, options.Seed);
 using var log = new LogFile(dataFolder, "Valdrin", platform.LocalClock);
 if (!host.OpenWindow())
 {
