@@ -1,4 +1,5 @@
 using Valdrin.Content.Art.Environment;
+using Valdrin.Content.Art.Interface;
 using Valdrin.Content.Art.Packing;
 using Valdrin.Content.Art.Sprites;
 
@@ -16,14 +17,27 @@ public static class ArtBuilder
     public static ArtLibrary Build(int seed = DefaultSeed) =>
         new(new AtlasPacker(PageSize, Padding).Pack(PaintAll(seed), "art"));
 
-    /// <summary>All pictures, before packing, in a fixed order.</summary>
+    /// <summary>
+    /// All pictures, before packing, in a fixed order. The groups paint side by side, as none reads another's
+    /// pictures except the interface, which comes last.
+    /// </summary>
     public static IReadOnlyList<PaintedImage> PaintAll(int seed = DefaultSeed)
     {
-        var images = new List<PaintedImage>();
-        CharacterSprites.Paint(images);
-        PropSprites.Paint(images, seed);
-        IconSprites.Paint(images);
-        EnvironmentSprites.Paint(images, seed);
+        var characters = new List<PaintedImage>();
+        var props = new List<PaintedImage>();
+        var icons = new List<PaintedImage>();
+        var environment = new List<PaintedImage>();
+        Parallel.Invoke(
+            () => EnvironmentSprites.Paint(environment, seed),
+            () => CharacterSprites.Paint(characters),
+            () => PropSprites.Paint(props, seed),
+            () => IconSprites.Paint(icons));
+        var images = new List<PaintedImage>(characters.Count + props.Count + icons.Count + environment.Count + 32);
+        images.AddRange(characters);
+        images.AddRange(props);
+        images.AddRange(icons);
+        images.AddRange(environment);
+        InterfaceSprites.Paint(images);
         return images;
     }
 }

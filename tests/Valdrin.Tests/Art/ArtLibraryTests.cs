@@ -45,6 +45,13 @@ public class ArtLibraryTests(ArtFixture fixture)
     [InlineData("fx/dust", 6)]
     [InlineData("player/blink", 1)]
     [InlineData("player/fall", 1)]
+    [InlineData("cloak/royal/walk", 8)]
+    [InlineData("orb/rose", 4)]
+    [InlineData("bolt/solar", 2)]
+    [InlineData("fx/impact/frost", 5)]
+    [InlineData("fx/muzzle", 4)]
+    [InlineData("fx/tap", 7)]
+    [InlineData("ui/loading", 12)]
     public void Animations_have_their_frames_all_of_one_size(string prefix, int frames)
     {
         var sprites = _art.Frames(prefix);
@@ -83,6 +90,9 @@ public class ArtLibraryTests(ArtFixture fixture)
     [Theory]
     [InlineData("player/walk/3", "cloak/novice/walk/3")]
     [InlineData("player/hurt/0", "cloak/twilight/hurt/0")]
+    [InlineData("player/walk/5", "cloak/shadow/walk/5")]
+    [InlineData("player/idle/2", "cloak/frost/idle/2")]
+    [InlineData("orb/rose/1")]
     [InlineData("orb/verdant/2")]
     [InlineData("chip/green/spin/0")]
     [InlineData("mine/blink/2")]
@@ -116,6 +126,42 @@ public class ArtLibraryTests(ArtFixture fixture)
         }
 
         Assert.True(rim > 8);
+    }
+
+    public static TheoryData<string, string> CatalogueItems()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (kind, colourways) in new[] { ("cloak", Colourways.Cloaks), ("orb", Colourways.Orbs), ("projectile", Colourways.Bolts) })
+        {
+            foreach (var colourway in colourways)
+            {
+                data.Add(kind, colourway.Name);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogueItems))]
+    public void Every_catalogue_item_has_its_sprites_and_an_icon_unlike_the_others(string kind, string name)
+    {
+        var icon = _art.Get($"icon/{kind}/{name}");
+        Assert.Equal((64, 64), (icon.Region.Width, icon.Region.Height));
+        var pixels = SpriteCanvas.Cut(icon).Pixels;
+        Assert.InRange(pixels.Count(p => p.A == 255), 64 * 64 / 10, 64 * 64);
+        foreach (var other in _art.Names.Where(n => n.StartsWith($"icon/{kind}/", StringComparison.Ordinal) && n != icon.Name))
+        {
+            Assert.NotEqual(pixels, SpriteCanvas.Cut(_art.Get(other)).Pixels);
+        }
+
+        var frames = kind switch
+        {
+            "cloak" => new[] { $"cloak/{name}/idle", $"cloak/{name}/walk" },
+            "orb" => [$"orb/{name}"],
+            _ => [$"bolt/{name}", $"fx/impact/{name}"],
+        };
+        Assert.All(frames, prefix => Assert.NotEmpty(_art.Frames(prefix)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 using Valdrin.Content.Art;
 using Valdrin.Content.Art.Environment;
@@ -26,6 +27,26 @@ public class ReadabilityTests(ArtFixture fixture)
             Assert.True(pixels.Average(Saturation) < actors.Average(Saturation), $"{layer} is more saturated than the actors");
         }
     }
+
+    [Theory]
+    [InlineData("background")]
+    [InlineData("middleground")]
+    [InlineData("ground/long/0")]
+    public void Every_set_has_a_colouring_of_its_own(string layer)
+    {
+        var means = EnvironmentPalette.All.Select(p => (p.Name, Mean: Mean(Opaque($"env/{p.Name}/{layer}").ToList()))).ToList();
+        for (var i = 0; i < means.Count; i++)
+        {
+            for (var j = i + 1; j < means.Count; j++)
+            {
+                var distance = Vector3.Distance(means[i].Mean, means[j].Mean);
+                Assert.True(distance > 12f, $"{layer} of {means[i].Name} and {means[j].Name} are hard to tell apart (mean colours {distance:0.0} apart)");
+            }
+        }
+    }
+
+    private static Vector3 Mean(List<Color32> pixels) =>
+        new(pixels.Average(p => (float)p.R), pixels.Average(p => (float)p.G), pixels.Average(p => (float)p.B));
 
     private IEnumerable<Color32> Opaque(string name) => SpriteCanvas.Cut(_art.Get(name)).Pixels.Where(p => p.A == 255);
 

@@ -38,19 +38,19 @@ public class TilingTests(ArtFixture fixture)
         Assert.True(Seamless(canvas, canvas), $"{name} shows a seam where it repeats");
     }
 
-    [Fact]
-    public void Any_ground_strip_of_a_set_continues_any_other()
+    public static TheoryData<string> Sets() => [.. EnvironmentPalette.All.Select(p => p.Name)];
+
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void Any_ground_strip_of_a_set_continues_any_other(string set)
     {
-        foreach (var palette in EnvironmentPalette.All)
+        var strips = _art.Names.Where(n => n.StartsWith($"env/{set}/ground/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(EnvironmentSprites.GroundKinds.Sum(k => k.Variants), strips.Count);
+        foreach (var left in strips)
         {
-            var strips = _art.Names.Where(n => n.StartsWith($"env/{palette.Name}/ground/", StringComparison.Ordinal)).ToList();
-            Assert.True(strips.Count >= 3);
-            foreach (var left in strips)
+            foreach (var right in strips)
             {
-                foreach (var right in strips)
-                {
-                    Assert.True(Seamless(SpriteCanvas.Cut(_art.Get(left)), SpriteCanvas.Cut(_art.Get(right))), $"{left} then {right} shows a seam");
-                }
+                Assert.True(Seamless(SpriteCanvas.Cut(_art.Get(left)), SpriteCanvas.Cut(_art.Get(right))), $"{left} then {right} shows a seam");
             }
         }
     }
@@ -71,10 +71,11 @@ public class TilingTests(ArtFixture fixture)
         Assert.False(Seamless(canvas, canvas));
     }
 
-    [Fact]
-    public void Ground_strips_have_a_lit_top_edge_over_a_darker_body()
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void Ground_strips_have_a_lit_top_edge_over_a_darker_body(string set)
     {
-        foreach (var name in _art.Names.Where(n => n.Contains("/ground/", StringComparison.Ordinal)))
+        foreach (var name in _art.Names.Where(n => n.StartsWith($"env/{set}/ground/", StringComparison.Ordinal)))
         {
             var canvas = SpriteCanvas.Cut(_art.Get(name));
             float top = 0f, body = 0f;

@@ -6,8 +6,8 @@ namespace Valdrin.Content.Art.Environment;
 
 /// <summary>
 /// The two background layers of a set, both repeating horizontally: the far background (sky, sun, distant hills,
-/// opaque, screen height) and the middle ground (silhouettes of ruins or temple on transparent sky). Low contrast and
-/// saturation by palette; no outlines.
+/// opaque, screen height) and the middle ground (silhouettes on transparent sky). Low contrast and saturation by
+/// palette; no outlines. Paints the ruins and the temple itself and hands the other sceneries to their painters.
 /// </summary>
 public static class BackdropPainter
 {
@@ -21,7 +21,29 @@ public static class BackdropPainter
 
     private const int Horizon = 236;
 
-    public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise)
+    public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise, int seed = 0) => palette.Scenery switch
+    {
+        Scenery.Peaks => PeaksBackdrop.PaintFar(palette, noise, seed),
+        Scenery.Forest => ForestBackdrop.PaintFar(palette, noise, seed),
+        Scenery.Cavern => CavernBackdrop.PaintFar(palette, noise, seed),
+        Scenery.Valley => ValleyBackdrop.PaintFar(palette, noise, seed),
+        Scenery.Ash => AshBackdrop.PaintFar(palette, noise, seed),
+        Scenery.Highlands => HighlandsBackdrop.PaintFar(palette, noise, seed),
+        _ => PaintRuinsFar(palette, noise),
+    };
+
+    public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed) => palette.Scenery switch
+    {
+        Scenery.Peaks => PeaksBackdrop.PaintMiddle(palette, noise, seed),
+        Scenery.Forest => ForestBackdrop.PaintMiddle(palette, noise, seed),
+        Scenery.Cavern => CavernBackdrop.PaintMiddle(palette, noise, seed),
+        Scenery.Valley => ValleyBackdrop.PaintMiddle(palette, noise, seed),
+        Scenery.Ash => AshBackdrop.PaintMiddle(palette, noise, seed),
+        Scenery.Highlands => HighlandsBackdrop.PaintMiddle(palette, noise, seed),
+        _ => PaintRuinsMiddle(palette, noise, seed),
+    };
+
+    private static Canvas PaintRuinsFar(EnvironmentPalette palette, ValueNoise noise)
     {
         var canvas = new Canvas(FarWidth, FarHeight);
         var sky = palette.Sky;
@@ -43,9 +65,9 @@ public static class BackdropPainter
             }
         }
 
-        var desert = palette.Name == "b";
+        var desert = palette.Scenery == Scenery.Temple;
         Sun(canvas, palette, desert ? 640f : 330f, desert ? 196f : 158f, desert ? 30f : 15f, desert);
-        Ridge(canvas, palette.Far[1], palette.Far[2], noise, 40f, Horizon - (desert ? 30 : 58), desert ? 2 : 4, desert ? 256 : 128, 11);
+        BackdropKit.Ridge(canvas, palette.Far[1], palette.Far[2], noise, 40f, Horizon - (desert ? 30 : 58), desert ? 2 : 4, desert ? 256 : 128, 11);
         if (desert)
         {
             Pyramid(canvas, palette.Far[2], palette.Far[3], 560, Horizon - 10, 70);
@@ -56,7 +78,7 @@ public static class BackdropPainter
             Towers(canvas, palette.Far[2], noise);
         }
 
-        Ridge(canvas, palette.Far[2], palette.Far[3], noise, 22f, Horizon - 18, desert ? 2 : 3, desert ? 512 : 256, 29);
+        BackdropKit.Ridge(canvas, palette.Far[2], palette.Far[3], noise, 22f, Horizon - 18, desert ? 2 : 3, desert ? 512 : 256, 29);
         for (var y = Horizon + 10; y < FarHeight; y++)
         {
             for (var x = 0; x < FarWidth; x++)
@@ -68,15 +90,15 @@ public static class BackdropPainter
         return canvas;
     }
 
-    public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed)
+    private static Canvas PaintRuinsMiddle(EnvironmentPalette palette, ValueNoise noise, int seed)
     {
         var canvas = new Canvas(MiddleWidth, MiddleHeight);
         var random = new RandomGenerator(seed);
         var m = palette.Middle;
-        var desert = palette.Name == "b";
+        var desert = palette.Scenery == Scenery.Temple;
 
         // Back layer: bushes and trees, or dunes.
-        Ridge(canvas, m[0], m[1], noise, desert ? 30f : 44f, MiddleHeight - 70, desert ? 2 : 5, desert ? 256 : 32, 57);
+        BackdropKit.Ridge(canvas, m[0], m[1], noise, desert ? 30f : 44f, MiddleHeight - 70, desert ? 2 : 5, desert ? 256 : 32, 57);
 
         var x = 30;
         while (x < MiddleWidth - 90)
@@ -117,7 +139,7 @@ public static class BackdropPainter
         }
 
         // Front layer: the ground the ruins stand on.
-        Ridge(canvas, m[1], m[2], noise, desert ? 12f : 8f, MiddleHeight - 32, 3, 128, 83);
+        BackdropKit.Ridge(canvas, m[1], m[2], noise, desert ? 12f : 8f, MiddleHeight - 32, 3, 128, 83);
         for (var y = MiddleHeight - 20; y < MiddleHeight; y++)
         {
             for (var px = 0; px < MiddleWidth; px++)
@@ -130,21 +152,6 @@ public static class BackdropPainter
         }
 
         return canvas;
-    }
-
-    /// <summary>Fills below a noisy skyline that repeats across the width; the top pixel row gets the lighter tone.</summary>
-    private static void Ridge(Canvas canvas, Color32 fill, Color32 rim, ValueNoise noise, float amplitude, int baseline, int octaves, int pixelsPerCell, int offset)
-    {
-        var cells = canvas.Width / pixelsPerCell;
-        for (var x = 0; x < canvas.Width; x++)
-        {
-            var n = noise.Fractal(x / (float)pixelsPerCell, offset, octaves, cells);
-            var top = baseline - (int)MathF.Round((n - 0.3f) * amplitude);
-            for (var y = Math.Max(0, top); y < canvas.Height; y++)
-            {
-                canvas.Set(x, y, y == top ? rim : fill);
-            }
-        }
     }
 
     private static void Sun(Canvas canvas, EnvironmentPalette palette, float cx, float cy, float radius, bool banded)

@@ -18,24 +18,33 @@ public static class EnvironmentSprites
 
     public static Vector2 GroundPivot => new(0.5f, 1f - (GroundPainter.SurfaceRow / (float)GroundPainter.Height));
 
+    /// <summary>Paints every layer and strip of every set side by side (each depends only on its own seeds) and adds them in order.</summary>
     public static void Paint(List<PaintedImage> images, int seed)
     {
+        var jobs = new List<Func<PaintedImage>>();
         for (var s = 0; s < EnvironmentPalette.All.Count; s++)
         {
-            var palette = EnvironmentPalette.All[s];
-            var setSeed = seed + ((s + 1) * 7919);
-            var shared = new ValueNoise(setSeed);
-            var prefix = $"env/{palette.Name}";
-            images.Add(new PaintedImage($"{prefix}/background", BackdropPainter.PaintFar(palette, new ValueNoise(setSeed + 1)), PaintedImage.Centre, Tiles: true));
-            images.Add(new PaintedImage($"{prefix}/middleground", BackdropPainter.PaintMiddle(palette, new ValueNoise(setSeed + 2), setSeed + 3), new Vector2(0.5f, 0f), Tiles: true));
-            var strip = 0;
-            foreach (var (kind, width, variants) in GroundKinds)
+            AddJobs(jobs, EnvironmentPalette.All[s], seed + ((s + 1) * 7919));
+        }
+
+        var painted = new PaintedImage[jobs.Count];
+        Parallel.For(0, jobs.Count, i => painted[i] = jobs[i]());
+        images.AddRange(painted);
+    }
+
+    private static void AddJobs(List<Func<PaintedImage>> jobs, EnvironmentPalette palette, int setSeed)
+    {
+        var prefix = $"env/{palette.Name}";
+        jobs.Add(() => new PaintedImage($"{prefix}/background", BackdropPainter.PaintFar(palette, new ValueNoise(setSeed + 1), setSeed + 4), PaintedImage.Centre, Tiles: true));
+        jobs.Add(() => new PaintedImage($"{prefix}/middleground", BackdropPainter.PaintMiddle(palette, new ValueNoise(setSeed + 2), setSeed + 3), new Vector2(0.5f, 0f), Tiles: true));
+        var strip = 0;
+        foreach (var (kind, width, variants) in GroundKinds)
+        {
+            for (var v = 0; v < variants; v++)
             {
-                for (var v = 0; v < variants; v++)
-                {
-                    var canvas = GroundPainter.Paint(palette, width, shared, setSeed + 100 + strip++);
-                    images.Add(new PaintedImage($"{prefix}/ground/{kind}/{v}", canvas, GroundPivot, Tiles: true));
-                }
+                var name = $"{prefix}/ground/{kind}/{v}";
+                var stripSeed = setSeed + 100 + strip++;
+                jobs.Add(() => new PaintedImage(name, GroundPainter.Paint(palette, width, new ValueNoise(setSeed), stripSeed, setSeed), GroundPivot, Tiles: true));
             }
         }
     }

@@ -5,9 +5,10 @@ using Valdrin.Content.Art.Painting;
 namespace Valdrin.Content.Art.Environment;
 
 /// <summary>
-/// Ground strips: a lit top edge (moss or sand), then a darker body of stone blocks that darkens with depth. Block
-/// joints and the noise at both ends repeat every <see cref="Period"/> pixels, and strip widths are multiples of it,
-/// so any strip of a set continues any other. Decorations keep away from the ends.
+/// Ground strips: a lit coat on top (moss, sand, snow, ash, grass), then a darker body (blocks, cobbles, basalt or soil,
+/// as the set's <see cref="GroundStyle"/> says) that darkens with depth. The layout and the noise at both ends repeat
+/// every <see cref="Period"/> pixels, and strip widths are multiples of it, so any strip of a set continues any other.
+/// Details keep away from the ends.
 /// </summary>
 public static class GroundPainter
 {
@@ -20,7 +21,7 @@ public static class GroundPainter
 
     private const int EndMargin = 12;
 
-    public static Canvas Paint(EnvironmentPalette palette, int width, ValueNoise shared, int seed)
+    public static Canvas Paint(EnvironmentPalette palette, int width, ValueNoise shared, int seed, int layoutSeed = 0)
     {
         if (width % Period != 0)
         {
@@ -30,40 +31,58 @@ public static class GroundPainter
         var canvas = new Canvas(width, Height);
         var noise = new StripNoise(shared, new ValueNoise(seed), width, Period);
         var random = new RandomGenerator(seed);
-        var desert = palette.Name == "b";
+        var style = palette.Ground;
         var tops = new int[width];
+        var coats = new int[width];
         for (var x = 0; x < width; x++)
         {
-            tops[x] = SurfaceRow + (int)MathF.Round((noise.At(x, 0, 32, 2) - 0.5f) * (desert ? 5f : 4f));
+            tops[x] = SurfaceRow + (int)MathF.Round((noise.At(x, 0, 32, 2) - 0.5f) * style.TopWobble);
         }
 
+        var cells = style.Body is GroundBody.Cobbles or GroundBody.Soil
+            ? CellMap.Build(width, Height, SurfaceRow, palette.BlockWidth, palette.BlockHeight, Period, layoutSeed, seed)
+            : null;
         for (var x = 0; x < width; x++)
         {
-            var coat = (desert ? 4 : 5) + (int)(noise.At(x, 7, 8, 2) * (desert ? 7f : 9f));
+            var coat = style.CoatMin + (int)(noise.At(x, 7, 8, 2) * style.CoatRange);
+            coats[x] = coat;
             for (var y = tops[x]; y < Height; y++)
             {
                 var depth = y - tops[x];
                 var tone = depth < coat
-                    ? Coat(palette, noise, x, y, depth, coat, desert)
-                    : Stone(palette, noise, x, y, desert);
+                    ? Coat(palette, noise, x, y, depth, coat)
+                    : style.Body switch
+                    {
+                        GroundBody.Blocks => Stone(palette, noise, x, y),
+                        GroundBody.Cobbles => GroundBodies.Cobble(palette, cells!, noise, x, y),
+                        GroundBody.Basalt => GroundBodies.Basalt(palette, noise, x, y, layoutSeed, seed, width),
+                        _ => GroundBodies.Soil(palette, cells!, noise, x, y),
+                    };
                 canvas.Set(x, y, tone);
             }
         }
 
-        if (desert)
+        var details = style.Details;
+        if (details.HasFlag(GroundDetail.Glyphs))
         {
             Glyphs(canvas, palette, random, width);
-            Pebbles(canvas, palette, random, tops);
-        }
-        else
-        {
-            Tufts(canvas, palette, random, tops);
         }
 
+        if (details.HasFlag(GroundDetail.Pebbles))
+        {
+            Pebbles(canvas, palette, random, tops);
+        }
+
+        if (details.HasFlag(GroundDetail.Tufts))
+        {
+            Tufts(canvas, palette, random, tops, details.HasFlag(GroundDetail.Flowers));
+        }
+
+        GroundDetails.Paint(canvas, palette, random, tops, coats, EndMargin);
         return canvas;
     }
 
-    private static Color32 Coat(EnvironmentPalette palette, StripNoise noise, int x, int y, int depth, int coat, bool desert)
+    private static Color32 Coat(EnvironmentPalette palette, StripNoise noise, int x, int y, int depth, int coat)
     {
         var s = palette.Surface;
         if (depth == 0)
@@ -81,7 +100,7 @@ public static class GroundPainter
             return s[1];
         }
 
-        if (desert)
+        if (palette.Ground.Coat == GroundCoat.Ripples)
         {
             // Wind ripples: slanted bands of the lighter sand, a whole number of them per period.
             var ripple = MathF.Sin((x * MathF.Tau * 9f / Period) + (y * 1.3f) + (noise.At(x, y, 16, 2) * 6f));
@@ -89,10 +108,10 @@ public static class GroundPainter
         }
 
         var grain = noise.At(x, y, 4, 2);
-        return Dither.On(grain - (depth * 0.06f), x, y) ? s[3] : s[2];
+        return Dither.On(grain - (depth * 0.06f) + palette.Ground.CoatBias, x, y) ? s[3] : s[2];
     }
 
-    private static Color32 Stone(EnvironmentPalette palette, StripNoise noise, int x, int y, bool desert)
+    private static Color32 Stone(EnvironmentPalette palette, StripNoise noise, int x, int y)
     {
         var b = palette.Body;
         var bw = palette.BlockWidth;
@@ -110,8 +129,8 @@ public static class GroundPainter
         var blockTone = noise.At(Math.Max(0, blockX), row * 8, 8, 1);
 
         // Whole blocks darken with depth, so each reads as one flat stone.
-        var depthSteps = (row + 1) / (desert ? 2 : 3);
-        var tone = (desert ? 4 : 3) + (blockTone > 0.6f ? 1 : blockTone < 0.4f ? -1 : 0) - depthSteps;
+        var depthSteps = (row + 1) / palette.Ground.RowsPerDarkening;
+        var tone = palette.Ground.BaseTone + (blockTone > 0.6f ? 1 : blockTone < 0.4f ? -1 : 0) - depthSteps;
 
         // Each block catches light on its upper left edges.
         if (ry == 1 || rx == 1)
@@ -129,7 +148,7 @@ public static class GroundPainter
         }
 
         var depth = (y - SurfaceRow) / (float)(Height - SurfaceRow);
-        var moss = !desert && noise.At(x, y, 16, 3) > 0.7f && depth < 0.6f;
+        var moss = palette.Ground.Details.HasFlag(GroundDetail.Moss) && noise.At(x, y, 16, 3) > 0.7f && depth < 0.6f;
         if (moss)
         {
             return palette.Accent[Math.Clamp(tone - 1, 1, palette.Accent.Count - 2)];
@@ -138,7 +157,7 @@ public static class GroundPainter
         return b[Math.Clamp(tone, 1, b.Count - 1)];
     }
 
-    private static void Tufts(Canvas canvas, EnvironmentPalette palette, RandomGenerator random, int[] tops)
+    private static void Tufts(Canvas canvas, EnvironmentPalette palette, RandomGenerator random, int[] tops, bool flowers)
     {
         var s = palette.Surface;
         var x = EndMargin + random.Range(0, 4);
@@ -157,7 +176,7 @@ public static class GroundPainter
                 canvas.Set(x - 1, top - 2, s[4]);
             }
 
-            if (random.Value() < 0.12f)
+            if (random.Value() < 0.12f && flowers)
             {
                 canvas.Set(x, top - height - 1, Color32.FromRgb(random.Value() < 0.5f ? 0xffd0e0 : 0xfff2a0));
             }

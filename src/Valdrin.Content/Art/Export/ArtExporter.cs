@@ -20,6 +20,8 @@ public static class ArtExporter
 
         var sheet = ContactSheet.Paint(art);
         written.Add(Write(directory, "contact-sheet.png", PngEncoder.Encode(sheet.Width, sheet.Height, sheet.Pixels)));
+        var items = ContactSheet.Paint(art, environment: false);
+        written.Add(Write(directory, "contact-sheet-items.png", PngEncoder.Encode(items.Width, items.Height, items.Pixels)));
         foreach (var set in ScenePreview.Sets(art))
         {
             var scene = ScenePreview.Paint(art, set, 2);

@@ -11,7 +11,8 @@ public static class ContactSheet
 
     private const int Gap = 8;
 
-    public static Canvas Paint(ArtLibrary art)
+    /// <summary>Everything, or without the environment sets (a sheet small enough to read at a glance).</summary>
+    public static Canvas Paint(ArtLibrary art, bool environment = true)
     {
         var rows = new List<(int Scale, List<string[]> Cells)>();
         foreach (var cloak in Colourways.Cloaks)
@@ -28,12 +29,17 @@ public static class ContactSheet
             rows.Add((4, cells));
         }
 
-        AddRow(rows, 4, art, "orb/", "bolt/");
+        AddRow(rows, 4, art, "orb/");
+        AddRow(rows, 4, art, "bolt/");
         AddRow(rows, 4, art, "chip/", "mine/");
         AddRow(rows, 4, art, "fx/explosion/");
-        AddRow(rows, 4, art, "fx/impact/", "fx/dust/");
-        AddRow(rows, 2, art, "icon/");
-        foreach (var set in ScenePreview.Sets(art))
+        AddRow(rows, 4, art, "fx/impact/");
+        AddRow(rows, 4, art, "fx/dust/", "fx/muzzle/", "fx/tap/", "ui/heart/", "ui/chip", "ui/pause");
+        AddRow(rows, 2, art, "ui/loading/");
+        AddRow(rows, 2, art, "icon/cloak/");
+        AddRow(rows, 2, art, "icon/orb/", "icon/projectile/");
+        AddRow(rows, 2, art, "ui/promo");
+        foreach (var set in environment ? ScenePreview.Sets(art) : [])
         {
             AddRow(rows, 1, art, $"env/{set}/background", $"env/{set}/middleground");
             AddRow(rows, 1, art, $"env/{set}/ground/");

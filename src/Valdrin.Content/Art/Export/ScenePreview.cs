@@ -1,5 +1,6 @@
 using System.Numerics;
 using Valdrin.Content.Art.Painting;
+using Valdrin.Content.Art.Sprites;
 
 namespace Valdrin.Content.Art.Export;
 
@@ -34,10 +35,17 @@ public static class ScenePreview
             x += sprite.Region.Width;
         }
 
+        // Each set shows other items, so the catalogue is seen against every backdrop.
+        var index = Sets(art).ToList().IndexOf(set);
+        var cloak = Colourways.Cloaks[index % Colourways.Cloaks.Count].Name;
+        var orb = Colourways.Orbs[index % Colourways.Orbs.Count].Name;
+        var bolt = Colourways.Bolts[index % Colourways.Bolts.Count].Name;
         Place(screen, art, "player/walk/2", new Vector2(120f, Surface));
-        Place(screen, art, "cloak/novice/walk/2", new Vector2(120f, Surface));
-        Place(screen, art, "orb/lux/1", new Vector2(146f, Surface - 34f));
-        Place(screen, art, "bolt/sonic/0", new Vector2(250f, Surface - 52f));
+        Place(screen, art, $"cloak/{cloak}/walk/2", new Vector2(120f, Surface));
+        Place(screen, art, $"orb/{orb}/1", new Vector2(146f, Surface - 34f));
+        Place(screen, art, "fx/muzzle/1", new Vector2(166f, Surface - 44f));
+        Place(screen, art, $"bolt/{bolt}/0", new Vector2(250f, Surface - 52f));
+        Place(screen, art, "fx/tap/2", new Vector2(440f, Surface - 110f));
         Place(screen, art, "chip/blue/spin/0", new Vector2(318f, Surface - 40f));
         Place(screen, art, "chip/green/spin/1", new Vector2(336f, Surface - 46f));
         Place(screen, art, "chip/gold/spin/2", new Vector2(354f, Surface - 40f));

@@ -5,7 +5,7 @@ namespace Valdrin.Content.Art.Sprites;
 
 /// <summary>
 /// Names the small animated sprites: "orb/{colourway}/{i}", "bolt/{colourway}/{i}", "chip/{blue|green|gold}/spin/{i}",
-/// "mine/blink/{i}", "fx/explosion/{i}", "fx/impact/{colourway}/{i}", "fx/dust/{i}".
+/// "mine/blink/{i}", "fx/explosion/{i}", "fx/impact/{colourway}/{i}", "fx/dust/{i}", "fx/muzzle/{i}", "fx/tap/{i}".
 /// </summary>
 public static class PropSprites
 {
@@ -58,6 +58,16 @@ public static class PropSprites
         for (var i = 0; i < EffectPainter.DustFrames; i++)
         {
             images.Add(new PaintedImage($"fx/dust/{i}", EffectPainter.PaintDust(i, dust), PaintedImage.BottomCentre));
+        }
+
+        for (var i = 0; i < EffectPainter.MuzzleFrames; i++)
+        {
+            images.Add(new PaintedImage($"fx/muzzle/{i}", EffectPainter.PaintMuzzle(i), PaintedImage.Centre));
+        }
+
+        for (var i = 0; i < EffectPainter.TapFrames; i++)
+        {
+            images.Add(new PaintedImage($"fx/tap/{i}", EffectPainter.PaintTap(i), PaintedImage.Centre));
         }
     }
 }
