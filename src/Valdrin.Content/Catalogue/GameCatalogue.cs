@@ -29,7 +29,7 @@ public static class GameCatalogue
         new("com.tallowick.valdrin.lux", "lux", 0),
         new("com.tallowick.valdrin.orb.verdant", "verdant", 300),
         new("com.tallowick.valdrin.orb.umbra", "umbra", 600),
-        new("com.tallowick.valdrin.orb.ember", "ember", 900),
+        new("com.tallowick.valdrin.orb.rose", "rose", 900),
         new("com.tallowick.valdrin.orb.frost", "frost", 1200),
     ];
 
@@ -38,7 +38,7 @@ public static class GameCatalogue
         new("com.tallowick.valdrin.projectile.sonic", "sonic", 0),
         new("com.tallowick.valdrin.projectile.viridian", "viridian", 300),
         new("com.tallowick.valdrin.projectile.arcane", "arcane", 600),
-        new("com.tallowick.valdrin.projectile.ember", "ember", 900),
+        new("com.tallowick.valdrin.projectile.solar", "solar", 900),
         new("com.tallowick.valdrin.projectile.frost", "frost", 1200),
     ];
 

@@ -35,6 +35,18 @@ public sealed class GameCatalogueTests
     }
 
     [Fact]
+    public void Every_item_has_a_painted_icon_and_the_art_it_puts_on_the_character()
+    {
+        var art = Valdrin.Content.Art.ArtBuilder.Build();
+        var index = GameCatalogue.Create();
+        index.Init();
+        Assert.All(index.Items, item => Assert.True(art.Contains(item.InventoryIconPath[Valdrin.Content.Art.ArtResources.Prefix.Length..]), item.InventoryIconPath));
+        Assert.All(index.Cloaks, item => Assert.NotEmpty(art.Frames("cloak/" + item.LocalizationKey["item_cloak_".Length..] + "/walk")));
+        Assert.All(index.Orbs, item => Assert.NotEmpty(art.Frames("orb/" + item.LocalizationKey["item_orb_".Length..])));
+        Assert.All(index.Projectiles, item => Assert.NotEmpty(art.Frames("bolt/" + item.LocalizationKey["item_projectile_".Length..])));
+    }
+
+    [Fact]
     public void Only_the_defaults_are_free()
     {
         var index = GameCatalogue.Create();

@@ -24,8 +24,8 @@ public static class OrbPainter
         // A hot core just up and left of the centre.
         canvas.FillCircle(c - (radius * 0.12f), c - (radius * 0.12f), radius * (0.32f + (0.08f * pulse)), ramp[5]);
         Shading.Outline(canvas, ramp);
-        var spec = Math.Max(1, (int)MathF.Round(radius * 0.18f));
-        canvas.FillRect((int)(c - (radius * 0.45f)), (int)(c - (radius * 0.5f)), spec, spec, Color32.FromRgb(0xffffff));
+        var glint = Math.Max(1, (int)MathF.Round(radius * 0.18f));
+        canvas.FillRect((int)(c - (radius * 0.45f)), (int)(c - (radius * 0.5f)), glint, glint, Color32.FromRgb(0xffffff));
         Glow(canvas, c, c, radius + 1f, MathF.Min((size / 2f) - radius - 1f, radius * (0.35f + (0.25f * pulse))), ramp[4], 0.6f + (0.4f * pulse));
         return canvas;
     }
