@@ -22,11 +22,11 @@ public static class LoadingScreenTemplate
 
         var container = ScreenKit.Stretched("Container", root);
         ScreenKit.Backdrop(container, new Color(0.04f, 0.05f, 0.07f, 1f));
-        var title = ScreenKit.Label(container, "Title", "VALDRIN", 140f, (Color)ScreenStyle.Teal);
-        ScreenKit.Centre(title.RectTransform, new Vector2(0f, 170f), new Vector2(1400f, 180f));
+        var title = ScreenKit.Label(container, "Title", "Valdrin", 140f, (Color)ScreenStyle.Teal);
+        ScreenKit.Centre(title.RectTransform, new Vector2(0f, 230f), new Vector2(1400f, 180f));
 
         var spinner = RectTransform.Create("Spinner", container).GameObject.AddComponent<Image>();
-        ScreenKit.Centre(spinner.RectTransform, new Vector2(0f, -20f), new Vector2(96f, 96f));
+        ScreenKit.Centre(spinner.RectTransform, new Vector2(0f, -40f), new Vector2(240f, 240f));
         spinner.RaycastTarget = false;
         var flipbook = spinner.GameObject.AddComponent<Flipbook>();
         flipbook.Image = spinner;
@@ -34,7 +34,7 @@ public static class LoadingScreenTemplate
         flipbook.FlipbookData = new FlipbookData(SpinnerFrames(art), framesPerSecond: 10, loop: true);
 
         var loading = ScreenKit.LocalizedLabel(container, "Loading", "label_loading", 40f, ScreenStyle.Pale);
-        ScreenKit.Centre(loading.RectTransform, new Vector2(0f, -150f), new Vector2(900f, 60f));
+        ScreenKit.Centre(loading.RectTransform, new Vector2(0f, -220f), new Vector2(900f, 60f));
 
         container.GameObject.SetActive(false);
         widget.Container = container;

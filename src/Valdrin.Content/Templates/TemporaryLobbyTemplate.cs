@@ -7,6 +7,7 @@ using Valdrin.Content.Art;
 using Valdrin.Content.Screens;
 using Valdrin.Content.Sound;
 using Valdrin.Lobby;
+using Valdrin.Services;
 
 namespace Valdrin.Content.Templates;
 
@@ -25,7 +26,7 @@ public static class TemporaryLobbyTemplate
 
         var canvas = ScreenKit.Canvas("LobbyCanvas", 0);
         canvas.SetParent(root.Transform, worldPositionStays: false);
-        var title = ScreenKit.Label(canvas, "Title", "VALDRIN", 160f, (Color)ScreenStyle.Teal);
+        var title = ScreenKit.Label(canvas, "Title", "Valdrin", 160f, (Color)ScreenStyle.Teal);
         ScreenKit.Centre(title.RectTransform, new Vector2(0f, 300f), new Vector2(1400f, 200f));
         ScreenKit.Button(canvas, "Play", "button_play", new Vector2(0f, 90f), new Vector2(460f, 130f), static () =>
         {
@@ -34,6 +35,29 @@ public static class TemporaryLobbyTemplate
                 machine.State = (int)EApplicationState.Game;
             }
         });
+        ScreenKit.Button(canvas, "Achievements", "button_achievements", new Vector2(-480f, -90f), new Vector2(440f, 110f), static () =>
+        {
+            if (GameServicesController.IsAuthenticated)
+            {
+                GameServicesController.ShowAchievements();
+            }
+            else
+            {
+                GameServicesController.Authenticate();
+            }
+        });
+        ScreenKit.Button(canvas, "Leaderboard", "button_leaderboard", new Vector2(0f, -90f), new Vector2(440f, 110f), static () =>
+        {
+            if (GameServicesController.IsAuthenticated)
+            {
+                GameServicesController.ShowLeaderboard(GameServicesController.SurvivalLeaderboardId);
+            }
+            else
+            {
+                GameServicesController.Authenticate();
+            }
+        });
+        ScreenKit.Button(canvas, "WatchVideo", "button_watch_video", new Vector2(480f, -90f), new Vector2(440f, 110f), AdsController.TryShowRewardedVideoAd);
         return root;
     });
 }
