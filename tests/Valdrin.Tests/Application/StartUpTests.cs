@@ -140,6 +140,28 @@ public sealed class StartUpTests
         Assert.Equal(error, game.Log.Errors.Count > 0);
     }
 
+    [Fact]
+    public void Watching_the_promotion_to_the_end_grants_500_chips_and_shows_the_confirmation()
+    {
+        using var game = new GameHarness();
+        game.Host.Step();
+        game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+
+        game.Click(FindButton(game, "WatchVideo"));
+        game.Host.RunSeconds(Valdrin.Services.DesktopAdsService.PromotionSeconds + 0.5);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (global::Valdrin.SaveSystem.SaveSystem.Chips == 0 && DateTime.UtcNow < deadline)
+        {
+            // The ads stand-in reports from a worker thread; the reward arrives on a later frame.
+            Thread.Sleep(1);
+            game.Host.Step();
+        }
+
+        game.Host.Step(5);
+        Assert.Equal(500, global::Valdrin.SaveSystem.SaveSystem.Chips);
+        Assert.NotNull(game.FindObject("Widget_RewardedVideoComplete"));
+    }
+
     private static RectTransform FindButton(GameHarness game, string name)
         => (RectTransform)game.FindObject(name)!.Transform;
 }
