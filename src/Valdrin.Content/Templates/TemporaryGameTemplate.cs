@@ -22,8 +22,8 @@ public static class TemporaryGameTemplate
 
         var canvas = ScreenKit.Canvas("GameCanvas", 0);
         canvas.SetParent(root.Transform, worldPositionStays: false);
-        ScreenKit.Button(canvas, "Back", "button_main_menu", new Vector2(-300f, -380f), new Vector2(480f, 130f), static () => Switch(EApplicationState.Lobby));
-        ScreenKit.Button(canvas, "Restart", "button_restart", new Vector2(300f, -380f), new Vector2(480f, 130f), static () => Switch(EApplicationState.Game));
+        ScreenKit.Button(canvas, "Back", "button_main_menu", new Vector2(-300f, 420f), new Vector2(480f, 120f), static () => Switch(EApplicationState.Lobby));
+        ScreenKit.Button(canvas, "Restart", "button_restart", new Vector2(300f, 420f), new Vector2(480f, 120f), static () => Switch(EApplicationState.Game));
         return root;
     });
 

@@ -18,7 +18,9 @@ public sealed class StartUpTests
         var order = new[]
         {
             "SaveSystem.Load",
+            "LocalizationController.ParseTranslations",
             "GameServicesController: IsAvailable: True",
+            "DesktopAdsService.Initialize: gameId set: True testMode: False",
             "WidgetController.AddWidget: loadedObject: UI/Widget_LoadingScreen",
         }.Select(line => messages.IndexOf(line)).ToList();
         Assert.DoesNotContain(-1, order);
