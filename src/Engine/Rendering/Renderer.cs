@@ -75,8 +75,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Adds this renderer's draw items for one camera.</summary>
     internal abstract void Emit(RenderList list, in RenderView view);
 
+    /// <summary>This renderer's transform, held while it is registered: the per-frame pass skips the hop through the object.</summary>
+    internal Transform? WorldTransform { get; private set; }
+
     protected internal override void OnEnable()
     {
+        WorldTransform = Transform;
         RenderWorld.Current?.Add(this);
     }
 
@@ -92,6 +96,7 @@ public abstract class Renderer : Behaviour
     {
         base.ResetAfterCopy();
         WorldSlot = -1;
+        WorldTransform = null;
         OrderStamp = 0;
     }
 

@@ -44,7 +44,7 @@ public sealed class SpriteRenderer : Renderer
                 return;
             }
 
-            var plain = Transform.LocalToWorld;
+            ref readonly var plain = ref (WorldTransform ?? Transform).LocalToWorldRef;
             var frame = sprite.Region;
             list.BeginRenderer(plain.M43, SortingOrder, BatchOf(sprite.Texture, ShaderKind.Sprite, BlendMode.Alpha), Rank);
             QuadEmitter.Add(list, view, plain, sprite.Texture, frame.X, frame.Y, frame.Width, frame.Height, sprite.Pivot, sprite.PixelsPerUnit, FlipX, FlipY, _color32, ShaderKind.Sprite, BlendMode.Alpha, this);

@@ -121,6 +121,16 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The world matrix without copying it, for the renderers' per-frame pass.</summary>
+    internal ref readonly Matrix4x4 LocalToWorldRef
+    {
+        get
+        {
+            Refresh();
+            return ref _localToWorld;
+        }
+    }
+
     public Matrix4x4 WorldToLocal
     {
         get
@@ -274,16 +284,19 @@ public class Transform : Component
 
         _dirty = true;
         _inverseDirty = true;
-        foreach (var child in _children)
+
+        // Indexed rather than foreach: most transforms are leaves, and this runs for every move.
+        for (var i = 0; i < _children.Count; i++)
         {
-            child.MarkDirty();
+            _children[i].MarkDirty();
         }
     }
 
     private void BumpDescendantVersions()
     {
-        foreach (var child in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
+            var child = _children[i];
             child.Version++;
             child.BumpDescendantVersions();
         }
@@ -296,7 +309,7 @@ public class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (_parent is null)
         {
             _localToWorld = local;
@@ -310,5 +323,40 @@ public class Transform : Component
 
         _dirty = false;
         _inverseDirty = true;
+    }
+
+    /// <summary>
+    /// Scale × rotation × translation written out: the same numbers as multiplying the three matrices, without the
+    /// two full products (every transform that moves pays this each frame).
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        Matrix4x4 local;
+        if (_localRotation.IsIdentity)
+        {
+            local = default;
+            local.M11 = _localScale.X;
+            local.M22 = _localScale.Y;
+            local.M33 = _localScale.Z;
+        }
+        else
+        {
+            local = Matrix4x4.CreateFromQuaternion(_localRotation);
+            local.M11 *= _localScale.X;
+            local.M12 *= _localScale.X;
+            local.M13 *= _localScale.X;
+            local.M21 *= _localScale.Y;
+            local.M22 *= _localScale.Y;
+            local.M23 *= _localScale.Y;
+            local.M31 *= _localScale.Z;
+            local.M32 *= _localScale.Z;
+            local.M33 *= _localScale.Z;
+        }
+
+        local.M41 = _localPosition.X;
+        local.M42 = _localPosition.Y;
+        local.M43 = _localPosition.Z;
+        local.M44 = 1f;
+        return local;
     }
 }

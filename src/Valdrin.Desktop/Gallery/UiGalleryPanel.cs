@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
+using static Valdrin.Desktop.Gallery.UiKit;
 
 namespace Valdrin.Desktop.Gallery;
 
@@ -11,13 +12,6 @@ namespace Valdrin.Desktop.Gallery;
 /// </summary>
 public static class UiGalleryPanel
 {
-    private static readonly Color Teal = new(18 / 255f, 200 / 255f, 164 / 255f);
-    private static readonly Color NearBlack = new(0.05f, 0.06f, 0.07f);
-    private static readonly Color PanelFill = new(0.05f, 0.06f, 0.07f, 0.88f);
-    private static readonly Color FieldFill = new(0.12f, 0.14f, 0.16f, 0.95f);
-    private static readonly Color Pale = new(0.9f, 0.93f, 0.92f);
-    private static readonly Color Muted = new(0.55f, 0.62f, 0.6f);
-
     private static readonly string[] Languages = ["English", "Français", "Deutsch", "Español", "Italiano", "Português"];
 
     private static readonly string[] Rows =
@@ -72,35 +66,6 @@ public static class UiGalleryPanel
 
         AddScrollList(root, outlined, rounded, 1000f, 200f, 760f, 720f);
         return canvas;
-    }
-
-    private static Image Box(RectTransform parent, string name, Sprite sprite, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Type = ImageType.Sliced;
-        image.Border = new SliceBorder(UiGallerySprites.Border, UiGallerySprites.Border, UiGallerySprites.Border, UiGallerySprites.Border);
-        image.BorderScale = 1.5f;
-        image.Color = color;
-        return image;
-    }
-
-    /// <summary>Places an element by its top-left corner, measured from the parent's top left (y down, like a page).</summary>
-    private static void Place(RectTransform rect, float left, float top, float width, float height)
-    {
-        rect.Place(new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
-    }
-
-    private static Text Label(RectTransform parent, string name, string value, float size, Color color, TextAnchor alignment)
-    {
-        var text = RectTransform.Create(name, parent).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.BestFit = true;
-        return text;
     }
 
     private static Button AddButton(RectTransform parent, Sprite sprite, string caption, float left, float top, float width, float height)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Raylib.Rendering;
@@ -18,6 +19,9 @@ public sealed class RawSpriteDrawer(RaylibRenderer renderer, TextureCache textur
 
     public bool Enabled { get; set; }
 
+    /// <summary>Time the last frame spent drawing and presenting, measured like the renderer's submit time.</summary>
+    public double DrawMilliseconds { get; private set; }
+
     public void Run(FramePhase phase, float deltaTime)
     {
         if (!Enabled)
@@ -33,6 +37,7 @@ public sealed class RawSpriteDrawer(RaylibRenderer renderer, TextureCache textur
             BenchSprites.Step(ref positions[i], ref velocities[i], unscaled);
         }
 
+        var start = Stopwatch.GetTimestamp();
         var layout = camera.LayoutFor(RaylibCs.GetScreenWidth(), RaylibCs.GetScreenHeight());
         var target = renderer.Target(layout.TargetWidth, layout.TargetHeight);
         var gpu = textures.Get(atlas[0].Texture);
@@ -57,5 +62,6 @@ public sealed class RawSpriteDrawer(RaylibRenderer renderer, TextureCache textur
 
         RaylibCs.EndTextureMode();
         renderer.Present(layout, Color.Black, 0f);
+        DrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

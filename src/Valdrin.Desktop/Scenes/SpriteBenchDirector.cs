@@ -16,6 +16,7 @@ public sealed class SpriteBenchDirector : Behaviour
     private readonly double[] _seconds = new double[2];
     private readonly double[] _buildMs = new double[2];
     private readonly double[] _submitMs = new double[2];
+    private double _rawDrawMs;
     private readonly double[] _frames = new double[2];
     private int _frame;
     private int _pass;
@@ -29,6 +30,8 @@ public sealed class SpriteBenchDirector : Behaviour
     public int SpriteCount { get; set; }
 
     public RaylibRenderer? Renderer { get; set; }
+
+    public RawSpriteDrawer? Raw { get; set; }
 
     /// <summary>Switches to the render path (true) or the raw pass (false).</summary>
     public Action<bool>? UseRenderPath { get; set; }
@@ -49,6 +52,11 @@ public sealed class SpriteBenchDirector : Behaviour
         {
             _buildMs[0] += Renderer.BuildMilliseconds;
             _submitMs[0] += Renderer.SubmitMilliseconds;
+        }
+
+        if (_frame > WarmUpFrames && Raw is not null && mode == 1)
+        {
+            _rawDrawMs += Raw.DrawMilliseconds;
         }
 
         if (_frame < WarmUpFrames + MeasuredFrames)
@@ -75,6 +83,7 @@ public sealed class SpriteBenchDirector : Behaviour
         Console.WriteLine(string.Create(invariant, $"render-vs-raw-ratio: {renderFps / rawFps:F3}"));
         Console.WriteLine(string.Create(invariant, $"render-path-build-ms: {_buildMs[0] / _frames[0]:F2}"));
         Console.WriteLine(string.Create(invariant, $"render-path-submit-ms: {_submitMs[0] / _frames[0]:F2}"));
+        Console.WriteLine(string.Create(invariant, $"raw-draw-ms: {_rawDrawMs / _frames[1]:F2}"));
         GameHost.Current?.Quit();
     }
 }

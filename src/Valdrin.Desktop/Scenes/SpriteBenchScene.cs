@@ -3,13 +3,14 @@ using Engine.Hosting;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Engine.Scenes;
+using Valdrin.Content.Art;
 
 namespace Valdrin.Desktop.Scenes;
 
 using Camera = Engine.Rendering.Camera;
 
 /// <summary>
-/// 5,000 moving sprites of one atlas, uncapped: first through scene objects, sprite renderers and the sorted render
+/// 5,000 moving sprites of one atlas page of the game's art, uncapped: first through scene objects, sprite renderers and the sorted render
 /// list, then as the same quads with raw raylib calls; prints both frame rates and their ratio.
 /// </summary>
 public static class SpriteBenchScene
@@ -20,8 +21,12 @@ public static class SpriteBenchScene
     {
         Time.TargetFrameRate = 0;
         var renderer = RaylibRenderer.Install(host);
-        var art = GalleryArt.Paint();
-        Sprite[] atlas = [art.Mine, art.Chips[0], art.Chips[1], art.Chips[2], art.Crystal, art.Card, art.Orb, art.Firefly];
+        var art = ArtBuilder.Build();
+        Sprite[] atlas =
+        [
+            art.Get("mine/blink/0"), art.Get("chip/blue/spin/0"), art.Get("chip/green/spin/0"), art.Get("chip/gold/spin/0"),
+            art.Get("orb/lux/0"), art.Get("orb/umbra/0"), art.Get("bolt/sonic/0"), art.Get("fx/impact/sonic/1"),
+        ];
         var sprites = new BenchSprites(SpriteCount, atlas, seed: 1234);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -50,6 +55,7 @@ public static class SpriteBenchScene
         var director = cameraObject.AddComponent<SpriteBenchDirector>();
         director.SpriteCount = SpriteCount;
         director.Renderer = renderer;
+        director.Raw = raw;
         director.UseRenderPath = renderPath =>
         {
             renderer.Enabled = renderPath;
