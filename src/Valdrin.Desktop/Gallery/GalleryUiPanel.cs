@@ -1,3 +1,4 @@
+using Valdrin.Content.Screens;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -62,8 +63,8 @@ public sealed class GalleryUiPanel
     public static GalleryUiPanel Build(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var rounded = UiGallerySprites.Rounded();
-        var outlined = UiGallerySprites.Outlined(new Color32(18, 200, 164));
+        var rounded = UiFrames.Rounded;
+        var outlined = UiFrames.Outlined;
         var canvas = RectTransform.Create("Gallery UI", null);
         var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
@@ -79,7 +80,7 @@ public sealed class GalleryUiPanel
         panel.RectTransform.AnchoredPosition = new Vector2(-Margin, 0f);
         var root = panel.RectTransform;
 
-        var title = Label(root, "Title", "VALDRIN  ·  UI", 30f, Teal, TextAnchor.MiddleLeft, bestFit: false);
+        var title = Label(root, "Title", "Valdrin  ·  UI", 30f, Teal, TextAnchor.MiddleLeft, bestFit: false);
         Place(title.RectTransform, Padding, 14f, Inner, 36f);
 
         var top = 62f;

@@ -1,3 +1,4 @@
+using Valdrin.Content.Screens;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -33,8 +34,8 @@ public static class UiGalleryPanel
     public static RectTransform Build(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var rounded = UiGallerySprites.Rounded();
-        var outlined = UiGallerySprites.Outlined(new Color32(18, 200, 164));
+        var rounded = UiFrames.Rounded;
+        var outlined = UiFrames.Outlined;
         var canvas = RectTransform.Create("UI Gallery", null);
         canvas.GameObject.AddComponent<CanvasScaler>().ScaleMode = CanvasScaleMode.Expand;
         canvas.GameObject.AddComponent<Canvas>();
@@ -45,7 +46,7 @@ public static class UiGalleryPanel
         panel.RectTransform.AnchoredPosition = Vector2.Zero;
         var root = panel.RectTransform;
 
-        var title = Label(root, "Title", "VALDRIN  -  UI", 60f, Teal, TextAnchor.UpperLeft);
+        var title = Label(root, "Title", "Valdrin  -  UI", 60f, Teal, TextAnchor.UpperLeft);
         Place(title.RectTransform, 60f, 40f, 900f, 70f);
         var subtitle = Label(root, "Subtitle", "Ça va ? Äpfel über Straße. ¿Qué tal? ¡Olé! Perché sì. Ações à vista.", 30f, Muted, TextAnchor.UpperLeft);
         Place(subtitle.RectTransform, 60f, 120f, 1700f, 40f);
@@ -85,7 +86,7 @@ public static class UiGalleryPanel
         var box = Box(parent, "Music", outlined, FieldFill);
         Place(box.RectTransform, left, top, 70f, 70f);
         var check = Box(box.RectTransform, "Check", outlined, Teal);
-        check.Sprite = UiGallerySprites.Rounded();
+        check.Sprite = UiFrames.Rounded;
         check.RectTransform.OffsetMin = new Vector2(14f, 14f);
         check.RectTransform.OffsetMax = new Vector2(-14f, -14f);
         check.RaycastTarget = false;

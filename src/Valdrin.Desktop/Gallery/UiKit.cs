@@ -1,3 +1,4 @@
+using Valdrin.Content.Screens;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
@@ -21,7 +22,7 @@ internal static class UiKit
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Type = ImageType.Sliced;
-        image.Border = new SliceBorder(UiGallerySprites.Border, UiGallerySprites.Border, UiGallerySprites.Border, UiGallerySprites.Border);
+        image.Border = new SliceBorder(UiFrames.Border, UiFrames.Border, UiFrames.Border, UiFrames.Border);
         image.BorderScale = borderScale;
         image.Color = color;
         return image;
