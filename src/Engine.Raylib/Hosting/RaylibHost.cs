@@ -62,6 +62,12 @@ public sealed class RaylibHost : GameHost
                 RaylibCs.SetTargetFPS(Math.Max(0, _appliedFrameRate));
             }
 
+            if (RaylibCs.IsKeyPressed(Raylib_cs.KeyboardKey.F11))
+            {
+                // Borderless rather than exclusive full screen: it switches instantly and behaves on every desktop.
+                RaylibCs.ToggleBorderlessWindowed();
+            }
+
             RaylibCs.BeginDrawing();
             RaylibCs.ClearBackground(Raylib_cs.Color.Black);
             RunFrame();
