@@ -69,6 +69,16 @@ public static class ScreenKit
         return text;
     }
 
+    /// <summary>A big teal title with a dark drop shadow, readable over bright art.</summary>
+    public static Text Title(RectTransform parent, string value, float size, Vector2 offset, Vector2 box)
+    {
+        var shadow = Label(parent, "TitleShadow", value, size, new Color(0.04f, 0.05f, 0.08f, 0.85f));
+        Centre(shadow.RectTransform, offset + new Vector2(size * 0.06f, -size * 0.06f), box);
+        var title = Label(parent, "Title", value, size, (Color)ScreenStyle.Teal);
+        Centre(title.RectTransform, offset, box);
+        return title;
+    }
+
     /// <summary>A label whose text comes from a translation key and follows the language.</summary>
     public static Text LocalizedLabel(RectTransform parent, string name, string key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {

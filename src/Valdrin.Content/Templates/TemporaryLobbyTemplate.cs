@@ -26,8 +26,7 @@ public static class TemporaryLobbyTemplate
 
         var canvas = ScreenKit.Canvas("LobbyCanvas", 0);
         canvas.SetParent(root.Transform, worldPositionStays: false);
-        var title = ScreenKit.Label(canvas, "Title", "Valdrin", 160f, (Color)ScreenStyle.Teal);
-        ScreenKit.Centre(title.RectTransform, new Vector2(0f, 300f), new Vector2(1400f, 200f));
+        ScreenKit.Title(canvas, "Valdrin", 160f, new Vector2(0f, 300f), new Vector2(1400f, 200f));
         ScreenKit.Button(canvas, "Play", "button_play", new Vector2(0f, 90f), new Vector2(460f, 130f), static () =>
         {
             if (ApplicationController.StateMachine is { } machine)
