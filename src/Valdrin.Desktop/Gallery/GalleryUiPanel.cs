@@ -178,23 +178,8 @@ public sealed class GalleryUiPanel
         frame.RectTransform.Pivot = new Vector2(0f, 1f);
         frame.RectTransform.SizeDelta = new Vector2(width, -(top + Padding));
         frame.RectTransform.AnchoredPosition = new Vector2(left, -top);
-        var viewport = RectTransform.Create("Viewport", frame.RectTransform);
-        viewport.OffsetMin = new Vector2(6f, 6f);
-        viewport.OffsetMax = new Vector2(-30f, -6f);
-        viewport.GameObject.AddComponent<RectMask>();
-        var scroll = frame.GameObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
-
-        var content = RectTransform.Create("Content", viewport);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var group = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = 6f;
-        group.ChildControlHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>();
-        scroll.Content = content;
+        var scroll = VerticalScrollList.Build(frame.RectTransform, new Vector2(6f, 6f), new Vector2(-30f, -6f), 6f);
+        var content = scroll.Content!;
 
         foreach (var (language, message) in Messages)
         {

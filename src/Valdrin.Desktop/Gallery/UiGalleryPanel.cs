@@ -183,23 +183,8 @@ public static class UiGalleryPanel
     {
         var frame = Box(parent, "List", outlined, FieldFill);
         Place(frame.RectTransform, left, top, width, height);
-        var viewport = RectTransform.Create("Viewport", frame.RectTransform);
-        viewport.OffsetMin = new Vector2(8f, 8f);
-        viewport.OffsetMax = new Vector2(-44f, -8f);
-        viewport.GameObject.AddComponent<RectMask>();
-        var scroll = frame.GameObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
-
-        var content = RectTransform.Create("Content", viewport);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var group = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = 8f;
-        group.ChildControlHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>();
-        scroll.Content = content;
+        var scroll = VerticalScrollList.Build(frame.RectTransform, new Vector2(8f, 8f), new Vector2(-44f, -8f), 8f);
+        var content = scroll.Content!;
 
         foreach (var row in Rows)
         {

@@ -66,25 +66,11 @@ public sealed class ListOverlayFrame
         var rule = OverlayElements.Solid(panelRect, "Rule", OverlayPalette.TealDim);
         OverlayElements.Place(rule.RectTransform, SidePadding, HeaderHeight - 6f, PanelWidth - (2f * SidePadding), 4f);
 
-        var viewport = RectTransform.Create("Viewport", panelRect);
-        viewport.OffsetMin = new Vector2(SidePadding, FooterHeight);
-        viewport.OffsetMax = new Vector2(-SidePadding - 30f, -HeaderHeight - 10f);
-        viewport.GameObject.AddComponent<RectMask>();
-        var scroll = panel.GameObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
+        var scroll = VerticalScrollList.Build(panelRect, new Vector2(SidePadding, FooterHeight), new Vector2(-SidePadding - 30f, -HeaderHeight - 10f), 12f);
         scroll.ScrollSensitivity = 90f;
-
-        var content = RectTransform.Create("Content", viewport);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var group = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = 12f;
-        group.Padding = new Padding(0f, 0f, 10f, 10f);
-        group.ChildControlHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>();
-        scroll.Content = content;
+        var viewport = scroll.Viewport!;
+        var content = scroll.Content!;
+        content.GetComponent<VerticalLayoutGroup>()!.Padding = new Padding(0f, 0f, 10f, 10f);
         scroll.VerticalScrollbar = AddScrollbar(panelRect);
         var autoHide = panel.GameObject.AddComponent<ScrollbarAutoHide>();
         autoHide.Content = content;
