@@ -97,6 +97,29 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void A_corrupt_save_is_kept_aside_and_the_game_starts_with_a_new_one()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "valdrin-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "save.json"), "{\"_chips\": 12, \"_cloaks\": [");
+            using var game = new GameHarness(dataFolder: folder);
+            game.Host.Step();
+            game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+
+            Assert.Single(Directory.GetFiles(folder, "save.json.corrupt-*"));
+            Assert.Equal(0, global::Valdrin.SaveSystem.SaveSystem.Chips);
+            Assert.NotNull(game.FindObject("Lobby"));
+            Assert.Single(game.Log.Warnings, w => w.Contains("save.json", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Every_lobby_entry_puts_the_camera_rig_back_in_front_of_the_lobby()
     {
         using var game = new GameHarness();
