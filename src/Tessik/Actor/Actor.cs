@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Scenes;
+using Tessik.TimeDilation;
+
+namespace Tessik.Actor;
+
+/// <summary>
+/// A scene object made of traits, with an identity (player and team), its own time dilation combined from named
+/// affectors, and physical operations that derived actors (the player) override to drive their motor.
+/// </summary>
+public class Actor : Behaviour, ITimeDilatable
+{
+    private readonly List<(object Affector, float Value)> _timeDilationAffectors = [];
+    private int _playerId = -1;
+    private int _teamId = -1;
+    private Component[] _traitComponents = [];
+    private List<IActorTrait> _traits = [];
+    private ETimeDilationSorting _timeDilationSorting = ETimeDilationSorting.Latest;
+    private float _customTimeDilation = 1f;
+
+    public event Action<float>? OnTimeDilationChanged;
+
+    public int PlayerId { get => _playerId; set => _playerId = value; }
+
+    public int TeamId { get => _teamId; set => _teamId = value; }
+
+    /// <summary>The trait components, in order; set before the actor awakes.</summary>
+    public Component[] TraitComponents { get => _traitComponents; set => _traitComponents = value; }
+
+    public IReadOnlyList<IActorTrait> Traits => _traits;
+
+    public ETimeDilationSorting TimeDilationSorting { get => _timeDilationSorting; set => _timeDilationSorting = value; }
+
+    /// <summary>The actor's current dilation: 1 is normal speed, below 1 slower.</summary>
+    public float CustomTimeDilation => _customTimeDilation;
+
+    public virtual bool IsKinematic { get; set; }
+
+    public virtual float GravityScalar { get; set; }
+
+    public void AddTrait(IActorTrait trait)
+    {
+        _traits.Add(trait);
+        trait.InitializeTrait(this);
+    }
+
+    public void RemoveTrait(IActorTrait trait)
+    {
+        _traits.Remove(trait);
+        trait.RemoveTrait();
+    }
+
+    /// <summary>The first trait that is a <typeparamref name="T"/> (its type, a base type or an interface).</summary>
+    public T? GetTrait<T>()
+        where T : class
+    {
+        foreach (var trait in _traits)
+        {
+            if (trait is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first trait whose exact type is <typeparamref name="T"/>; derived types do not match.</summary>
+    public bool TryGetTrait<T>(out T? trait)
+        where T : class
+    {
+        foreach (var candidate in _traits)
+        {
+            if (candidate.GetType() == typeof(T))
+            {
+                trait = (T)candidate;
+                return true;
+            }
+        }
+
+        trait = null;
+        return false;
+    }
+
+    public virtual void SetCustomTimeDilation(float timeDilation)
+    {
+        _customTimeDilation = timeDilation;
+        OnTimeDilationChanged?.Invoke(timeDilation);
+    }
+
+    public virtual void AddTimeDilationAffector(object obj, float timeDilation)
+    {
+        if (ContainsTimeDilationAffector(obj))
+        {
+            Log.Error("Actor.AddTimeDilationAffector: This affector (" + NameOf(obj) + ") has already been added!");
+            return;
+        }
+
+        _timeDilationAffectors.Add((obj, timeDilation));
+        EvaluateTimeDilation();
+    }
+
+    public virtual void RemoveTimeDilationAffector(object obj)
+    {
+        var index = _timeDilationAffectors.FindIndex(a => ReferenceEquals(a.Affector, obj));
+        if (index < 0)
+        {
+            Log.Error("Actor.RemoveTimeDilationAffector: This affector (" + NameOf(obj) + ")  doesn't exist in the system!");
+            return;
+        }
+
+        _timeDilationAffectors.RemoveAt(index);
+        EvaluateTimeDilation();
+    }
+
+    public virtual bool ContainsTimeDilationAffector(object obj) => _timeDilationAffectors.Exists(a => ReferenceEquals(a.Affector, obj));
+
+    public virtual void SetVelocity(Vector3 velocity)
+    {
+    }
+
+    public virtual void AddForce(Vector3 force)
+    {
+    }
+
+    /// <summary>The creation step: traits are initialised in order, so later ones can find earlier ones.</summary>
+    protected override void Awake()
+    {
+        _traits = [];
+        foreach (var component in _traitComponents)
+        {
+            var trait = (IActorTrait)component;
+            _traits.Add(trait);
+            trait.InitializeTrait(this);
+        }
+
+        _customTimeDilation = 1f;
+    }
+
+    private static string NameOf(object obj) => obj is EngineObject engineObject ? engineObject.Name : obj.ToString() ?? string.Empty;
+
+    private void EvaluateTimeDilation()
+    {
+        if (_timeDilationAffectors.Count == 0)
+        {
+            SetCustomTimeDilation(1f);
+            return;
+        }
+
+        switch (_timeDilationSorting)
+        {
+            case ETimeDilationSorting.Latest:
+                SetCustomTimeDilation(_timeDilationAffectors[^1].Value);
+                break;
+            case ETimeDilationSorting.Slowest:
+                SetCustomTimeDilation(_timeDilationAffectors.Min(static a => a.Value));
+                break;
+            case ETimeDilationSorting.Fastest:
+                SetCustomTimeDilation(_timeDilationAffectors.Max(static a => a.Value));
+                break;
+            default:
+                SetCustomTimeDilation(1f);
+                Log.Error($"Actor.EvaluateTimeDilation: time-dilation sorting {(int)_timeDilationSorting} is out of range.");
+                break;
+        }
+    }
+}
