@@ -1,0 +1,249 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Scenes;
+using Tessik;
+using Tessik.Actor;
+using Tessik.Audio;
+using Tessik.Flipbook;
+using Tessik.ObjectPool;
+using EulerAngles = Engine.Mathematics.EulerAngles;
+using ObjectPoolService = Tessik.ObjectPool.ObjectPool;
+
+namespace Valdrin.Game.Player;
+
+/// <summary>
+/// The straight or homing bolt. It damages what it hits unless it is of its own team, can be reflected back at
+/// its shooter, leaves a trail once clear of its launch point, and removes itself after a second.
+/// </summary>
+public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, ICollisionEnterHandler
+{
+    public const float MaxLifeTime = 1.0f;
+    public const float Speed = 15.0f;
+    public const int DamageAmount = 1;
+    public const float MinTravelDistance = 0.64f;
+
+    private static readonly WaitForSeconds LifeTime = new(MaxLifeTime);
+
+    private int _teamId = -1;
+    private Transform? _shooterTransform;
+    private bool _fromPool;
+    private int _poolHash;
+    private ManagedRoutine? _autoDestroyRoutine;
+    private Vector3 _startPosition;
+    private bool _seeking;
+    private Transform? _targetTransform;
+    private ManagedRoutine?[] _flipbookEffectRoutines = [];
+    private bool _effectsActive;
+
+    public SfxData? FireSfx { get; set; }
+
+    public SfxData? ImpactSfx { get; set; }
+
+    public Rigidbody? Rigidbody { get; set; }
+
+    public FlipbookData? ImpactFlipbookData { get; set; }
+
+    public Transform? ImpactTransform { get; set; }
+
+    public Transform? TrailTransform { get; set; }
+
+    /// <summary>Trail visuals shown while the trail effects run.</summary>
+    public GameObject? FlipbookObject { get; set; }
+
+    public FlipbookEffectSettings[] FlipbookEffects { get; set; } = [];
+
+    public int TeamId => _teamId;
+
+    public bool IsSeeking => _seeking;
+
+    public bool EffectsActive => _effectsActive;
+
+    public void Fire(int teamId, Transform shooterTransform)
+    {
+        _teamId = teamId;
+        _shooterTransform = shooterTransform;
+        Launch();
+        StartAutoDestroy();
+    }
+
+    public void FireSeeking(int teamId, Transform shooterTransform, Transform targetTransform)
+    {
+        _targetTransform = targetTransform;
+        _seeking = true;
+        Fire(teamId, shooterTransform);
+    }
+
+    public void Reflect(int teamId)
+    {
+        _teamId = teamId;
+        if (_shooterTransform.Exists())
+        {
+            TurnTowards(_shooterTransform.Position);
+        }
+
+        StopEffects();
+        StartAutoDestroy();
+        Launch();
+    }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (collision.GameObject.GetComponent<IDamageable>() is { } damageable)
+        {
+            if (damageable.TeamId == _teamId)
+            {
+                return;
+            }
+
+            damageable.Damage(DamageAmount);
+        }
+
+        var impact = ImpactTransform ?? Transform;
+        ProjectileEffects.PlayFlipbook(ImpactFlipbookData, impact.Position, Transform.Rotation * EulerAngles.AboutZ(90f));
+        ProjectileEffects.PlaySfx(ImpactSfx);
+        Remove();
+    }
+
+    public void Pool()
+    {
+        _fromPool = true;
+        if (Rigidbody is not null)
+        {
+            Rigidbody.Velocity = Vector3.Zero;
+        }
+
+        _targetTransform = null;
+        _seeking = false;
+        StopEffects();
+        GameObject.SetActive(false);
+    }
+
+    public void Unpool()
+    {
+        FlipbookObject?.SetActive(false);
+        GameObject.SetActive(true);
+    }
+
+    public int GetHash() => _poolHash;
+
+    public void SetHash(int hash) => _poolHash = hash;
+
+    void IPoolable.Destroy()
+    {
+        if (GameObject.Exists())
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!_seeking || !_targetTransform.Exists())
+        {
+            return;
+        }
+
+        TurnTowards(_targetTransform.Position);
+        SetVelocityAlongX();
+    }
+
+    protected override void Update()
+    {
+        if (!_effectsActive && Vector3.Distance(_startPosition, Transform.Position) >= MinTravelDistance)
+        {
+            StartEffects();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _autoDestroyRoutine?.Stop();
+        StopEffects();
+    }
+
+    private void Launch()
+    {
+        _startPosition = Transform.Position;
+        SetVelocityAlongX();
+        ProjectileEffects.PlaySfx(FireSfx);
+    }
+
+    private void SetVelocityAlongX()
+    {
+        if (Rigidbody is not null)
+        {
+            Rigidbody.Velocity = Transform.Right * Speed;
+        }
+    }
+
+    private void TurnTowards(Vector3 point) => Transform.Rotation = ProjectileAiming.Towards(Transform.Position, point);
+
+    private void StartAutoDestroy()
+    {
+        _autoDestroyRoutine?.Stop();
+        _autoDestroyRoutine = RoutineRunner.StartManagedRoutine(AutoDestroyCor());
+    }
+
+    private IEnumerator AutoDestroyCor()
+    {
+        yield return LifeTime;
+        if (GameObject.Exists() && GameObject.ActiveSelf)
+        {
+            Remove();
+        }
+    }
+
+    private void Remove()
+    {
+        _autoDestroyRoutine?.Stop();
+        if (_fromPool)
+        {
+            ObjectPoolService.Repool(this);
+        }
+        else
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    private void StartEffects()
+    {
+        FlipbookObject?.SetActive(true);
+        _effectsActive = true;
+        _flipbookEffectRoutines = new ManagedRoutine?[FlipbookEffects.Length];
+        for (var i = 0; i < FlipbookEffects.Length; i++)
+        {
+            _flipbookEffectRoutines[i] = RoutineRunner.StartManagedRoutine(EffectCor(FlipbookEffects[i]));
+        }
+    }
+
+    private void StopEffects()
+    {
+        FlipbookObject?.SetActive(false);
+        _effectsActive = false;
+        foreach (var routine in _flipbookEffectRoutines)
+        {
+            routine?.Stop();
+        }
+
+        _flipbookEffectRoutines = [];
+    }
+
+    private IEnumerator EffectCor(FlipbookEffectSettings settings)
+    {
+        while (true)
+        {
+            var origin = (TrailTransform ?? Transform).Position;
+            var offset = new Vector3(ProjectileEffects.Between(settings.SpawnPositionOffset), ProjectileEffects.Between(settings.SpawnPositionOffset), 0f);
+            ProjectileEffects.PlayFlipbook(settings.FlipbookData, origin + offset, Transform.Rotation);
+            yield return new WaitForSeconds(ProjectileEffects.Between(settings.SpawnRate));
+        }
+    }
+}
