@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Resources;
 using Valdrin.Content.Art;
 using Valdrin.Content.Catalogue;
+using Valdrin.Content.Level;
 using Valdrin.Content.Sound;
 using Valdrin.Content.Templates;
 using Valdrin.Content.Translations;
@@ -20,6 +21,7 @@ public static class GameContent
         SoundResources.Register(store, SoundResources.CreateMixer());
         GameTranslations.Register(store);
         GameCatalogue.Register(store);
+        EnvironmentSets.Register(store, art);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));
         store.Register(Valdrin.Application.ApplicationState_Lobby.LobbyPath, TemporaryLobbyTemplate.Create(art));
