@@ -1,0 +1,359 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Physics;
+using Engine.Scenes;
+
+namespace Tessik.Actor.ActorMotor2D;
+
+/// <summary>
+/// Moves an actor in the x–y plane through a character controller. Each tick measures the distance to nearby walls,
+/// ceilings and floors with short rays, lets the sub-traits adjust the tick, then integrates drag, gravity, jump and
+/// walking into one displacement. Carried velocity (impulses, gravity) and walking are kept apart and summed.
+/// </summary>
+public class ActorMotor2D : Behaviour, IActorTrait
+{
+    private const int HorizontalRayCount = 4;
+    private const int VerticalRayCount = 4;
+    private const float RayLength = 5.0f;
+
+    private Actor? _actor;
+    private Component[] _traitComponents = [];
+    private List<IActorMotor2DTrait> _traits = [];
+    private CharacterController? _cc;
+    private bool _calculateGravityAndJumpForce = true;
+    private float _velocityMax = 100f;
+    private float _airControlScalar = 1f;
+    private float _gravity = -9.8f;
+    private float _dragGrounded = 0.25f;
+    private float _dragAirborne = 0.25f;
+    private float _walkSpeed = 1.25f;
+    private float _jumpHeightMax = 0.64f;
+    private float _jumpApexTime = 0.35f;
+    private float _jumpForce = 1f;
+    private bool _isKinematic;
+    private float _gravityScalar = 1f;
+    private float _walkSpeedScalar = 1f;
+    private TickFrame _tickFrame = new();
+    private int _collisionMask = PhysicsWorld.DefaultRaycastLayers;
+    private Vector3 _originTopLeft;
+    private Vector3 _originTopRight;
+    private Vector3 _originBottomLeft;
+    private Vector3 _originBottomRight;
+    private float _raySpacingHorizontal;
+    private float _raySpacingVertical;
+    private float[] _distancesLeft = new float[HorizontalRayCount];
+    private float[] _distancesRight = new float[HorizontalRayCount];
+    private float[] _distancesUp = new float[VerticalRayCount];
+    private float[] _distancesDown = new float[VerticalRayCount];
+
+    public event Action? OnStartedFalling;
+
+    public event Action? OnLanded;
+
+    public Actor? Actor => _actor;
+
+    /// <summary>The sub-trait components, in tick order; set before the actor awakes.</summary>
+    public Component[] TraitComponents { get => _traitComponents; set => _traitComponents = value; }
+
+    public IReadOnlyList<IActorMotor2DTrait> Traits => _traits;
+
+    /// <summary>The body that is moved; set before the actor awakes.</summary>
+    public CharacterController? CharacterController { get => _cc; set => _cc = value; }
+
+    /// <summary>Derive <see cref="Gravity"/> and <see cref="JumpForce"/> from the jump height and apex time on initialisation.</summary>
+    public bool CalculateGravityAndJumpForce { get => _calculateGravityAndJumpForce; set => _calculateGravityAndJumpForce = value; }
+
+    /// <summary>Longest tick velocity, in units per second.</summary>
+    public float VelocityMax { get => _velocityMax; set => _velocityMax = value; }
+
+    /// <summary>Factor on walking while airborne.</summary>
+    public float AirControlScalar { get => _airControlScalar; set => _airControlScalar = value; }
+
+    /// <summary>Vertical acceleration; negative is down.</summary>
+    public float Gravity { get => _gravity; set => _gravity = value; }
+
+    /// <summary>Per-second decay rate of the carried velocity on the ground.</summary>
+    public float DragGrounded { get => _dragGrounded; set => _dragGrounded = value; }
+
+    public float DragAirborne { get => _dragAirborne; set => _dragAirborne = value; }
+
+    /// <summary>Walking speed at full input; crouching swaps it.</summary>
+    public float WalkSpeed { get => _walkSpeed; set => _walkSpeed = value; }
+
+    public float JumpHeightMax { get => _jumpHeightMax; set => _jumpHeightMax = value; }
+
+    public float JumpApexTime { get => _jumpApexTime; set => _jumpApexTime = value; }
+
+    /// <summary>Vertical speed a jump gives.</summary>
+    public float JumpForce { get => _jumpForce; set => _jumpForce = value; }
+
+    /// <summary>Layers the detection rays hit.</summary>
+    public int CollisionMask { get => _collisionMask; set => _collisionMask = value; }
+
+    /// <summary>A kinematic motor still detects and reports but moves nothing; making it kinematic stops it dead.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            _isKinematic = value;
+            if (value)
+            {
+                _tickFrame.VelocityMovement = Vector3.Zero;
+                _tickFrame.VelocityCarried = Vector3.Zero;
+                _tickFrame.Velocity = Vector3.Zero;
+            }
+        }
+    }
+
+    public float GravityScalar { get => _gravityScalar; set => _gravityScalar = value; }
+
+    /// <summary>Factor on walking; 0 stops it.</summary>
+    public float WalkSpeedScalar { get => _walkSpeedScalar; set => _walkSpeedScalar = value; }
+
+    /// <summary>The live tick record.</summary>
+    public TickFrame TickFrame => _tickFrame;
+
+    /// <summary>Hit distance of each side and vertical ray of the last tick (lowest or leftmost first), -1 for no hit.</summary>
+    public ReadOnlySpan<float> DistancesLeft => _distancesLeft;
+
+    public ReadOnlySpan<float> DistancesRight => _distancesRight;
+
+    public ReadOnlySpan<float> DistancesUp => _distancesUp;
+
+    public ReadOnlySpan<float> DistancesDown => _distancesDown;
+
+    public void InitializeTrait(Actor actor)
+    {
+        _actor = actor;
+        TraitsInit();
+        PhysicsSettingsInit();
+        DetectionInit();
+        SimulationInit();
+    }
+
+    public void RemoveTrait()
+    {
+    }
+
+    public void AddTrait(IActorMotor2DTrait trait)
+    {
+        _traits.Add(trait);
+        trait.InitializeTrait(_actor!, this);
+    }
+
+    public void RemoveTrait(IActorMotor2DTrait trait)
+    {
+        _traits.Remove(trait);
+        trait.RemoveTrait();
+    }
+
+    /// <summary>The first sub-trait that is a <typeparamref name="T"/> (its type, a base type or an interface).</summary>
+    public T? GetTrait<T>()
+        where T : class
+    {
+        foreach (var trait in _traits)
+        {
+            if (trait is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first sub-trait whose exact type is <typeparamref name="T"/>; derived types do not match.</summary>
+    public bool TryGetTrait<T>(out T? trait)
+        where T : class
+    {
+        foreach (var candidate in _traits)
+        {
+            if (candidate.GetType() == typeof(T))
+            {
+                trait = (T)candidate;
+                return true;
+            }
+        }
+
+        trait = null;
+        return false;
+    }
+
+    /// <summary>Replaces the carried velocity, unless kinematic.</summary>
+    public void SetVelocity(Vector3 velocity)
+    {
+        if (!_isKinematic)
+        {
+            _tickFrame.VelocityCarried = velocity;
+        }
+    }
+
+    /// <summary>An instantaneous change of the carried velocity, unless kinematic.</summary>
+    public void AddForce(Vector3 force)
+    {
+        if (!_isKinematic)
+        {
+            _tickFrame.VelocityCarried += force;
+        }
+    }
+
+    /// <summary>One simulation step; call once per physics step.</summary>
+    public void Tick(float horizontal, bool jumpButtonDown, bool crouch)
+    {
+        var fixedStep = Time.FixedDeltaTime;
+        var dt = fixedStep * (_actor?.CustomTimeDilation ?? 1f);
+        var frame = _tickFrame;
+        frame.InputHorizontal = horizontal;
+        frame.InputJumpButtonDown = jumpButtonDown;
+        frame.InputCrouch = crouch;
+        var wasAirborne = !frame.IsGrounded;
+        frame.Reset();
+
+        UpdateRayOrigins();
+        DetectHorizontal();
+        DetectVertical();
+        frame.IsGrounded = _cc is { IsGrounded: true };
+
+        for (var i = 0; i < _traits.Count; i++)
+        {
+            _traits[i].Tick(frame);
+        }
+
+        if (wasAirborne && frame.IsGrounded)
+        {
+            OnLanded?.Invoke();
+        }
+        else if (!wasAirborne && !frame.IsGrounded)
+        {
+            OnStartedFalling?.Invoke();
+        }
+
+        if (frame.InputHorizontal != 0f && _walkSpeedScalar > 0f)
+        {
+            frame.IsWalking = true;
+        }
+
+        if (_isKinematic)
+        {
+            return;
+        }
+
+        var drag = frame.IsGrounded ? _dragGrounded : _dragAirborne;
+        var carried = Vector3.Lerp(frame.VelocityCarried, Vector3.Zero, Math.Clamp(dt * drag, 0f, 1f));
+
+        // Standing still must not accumulate a fall speed; the stick speed is deliberately not dilated.
+        carried.Y = frame.IsGrounded && carried.Y < 0f ? _gravity * _gravityScalar * fixedStep : carried.Y + (dt * _gravity * _gravityScalar);
+
+        if (frame.InputJumpButtonDown && frame.IsGrounded)
+        {
+            frame.IsJumping = true;
+            carried.Y = _jumpForce;
+        }
+
+        frame.VelocityCarried = carried;
+        var walk = frame.InputHorizontal * _walkSpeed * _walkSpeedScalar;
+        if (!frame.IsGrounded)
+        {
+            walk *= _airControlScalar;
+        }
+
+        frame.VelocityMovement = new Vector3(walk, 0f, 0f);
+        var velocity = carried + frame.VelocityMovement;
+        if (velocity.LengthSquared() > _velocityMax * _velocityMax)
+        {
+            velocity = Vector3.Normalize(velocity) * _velocityMax;
+        }
+
+        frame.Velocity = velocity;
+        _cc?.Move(velocity * dt);
+    }
+
+    private void TraitsInit()
+    {
+        _traits = [];
+        foreach (var component in _traitComponents)
+        {
+            var trait = (IActorMotor2DTrait)component;
+            _traits.Add(trait);
+            trait.InitializeTrait(_actor!, this);
+        }
+    }
+
+    private void PhysicsSettingsInit()
+    {
+        if (_calculateGravityAndJumpForce)
+        {
+            _gravity = -2f * _jumpHeightMax / (_jumpApexTime * _jumpApexTime);
+            _jumpForce = MathF.Sqrt(MathF.Abs(_gravity) * 2f * _jumpHeightMax);
+        }
+
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "ActorMotor.PhysicsSettingsInit: gravity: {0} | jumpForce: {1}", _gravity, _jumpForce));
+    }
+
+    private void DetectionInit()
+    {
+        _distancesLeft = new float[HorizontalRayCount];
+        _distancesRight = new float[HorizontalRayCount];
+        _distancesUp = new float[VerticalRayCount];
+        _distancesDown = new float[VerticalRayCount];
+        if (_cc is null)
+        {
+            return;
+        }
+
+        // Three gaps between four rays; kept from the standing capsule, also while crouching.
+        var size = _cc.Bounds.Size;
+        _raySpacingHorizontal = size.Y / (HorizontalRayCount - 1);
+        _raySpacingVertical = size.X / (VerticalRayCount - 1);
+    }
+
+    private void SimulationInit() => _tickFrame = new TickFrame();
+
+    private void UpdateRayOrigins()
+    {
+        if (_cc is null)
+        {
+            return;
+        }
+
+        // The controller rests flush against what it touches, and a ray that starts on a surface does not hit it;
+        // starting the rays one skin width inside the body makes a touched wall read as that width instead of no hit.
+        var bounds = _cc.Bounds;
+        var skin = new Vector3(_cc.SkinWidth, _cc.SkinWidth, 0f);
+        var min = bounds.Min + skin;
+        var max = bounds.Max - skin;
+        _originBottomLeft = new Vector3(min.X, min.Y, 0f);
+        _originBottomRight = new Vector3(max.X, min.Y, 0f);
+        _originTopLeft = new Vector3(min.X, max.Y, 0f);
+        _originTopRight = new Vector3(max.X, max.Y, 0f);
+    }
+
+    private void DetectHorizontal()
+    {
+        for (var i = 0; i < HorizontalRayCount; i++)
+        {
+            var up = Vector3.UnitY * (_raySpacingHorizontal * i);
+            _distancesLeft[i] = Cast(_originBottomLeft + up, -Vector3.UnitX);
+            _distancesRight[i] = Cast(_originBottomRight + up, Vector3.UnitX);
+        }
+    }
+
+    private void DetectVertical()
+    {
+        for (var i = 0; i < VerticalRayCount; i++)
+        {
+            var right = Vector3.UnitX * (_raySpacingVertical * i);
+            _distancesUp[i] = Cast(_originTopLeft + right, Vector3.UnitY);
+            _distancesDown[i] = Cast(_originBottomLeft + right, -Vector3.UnitY);
+        }
+    }
+
+    private float Cast(Vector3 origin, Vector3 direction)
+    {
+        var world = PhysicsWorld.Current;
+        return world is not null && world.Raycast(origin, direction, out var hit, RayLength, _collisionMask) ? hit.Distance : -1f;
+    }
+}
