@@ -1,0 +1,550 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Scenes;
+using Tessik;
+using Tessik.Actor;
+using Tessik.Actor.ActorMotor2D;
+using Tessik.Audio;
+using Tessik.Camera;
+using Tessik.Flipbook;
+using Tessik.VariableObjects;
+using Valdrin.Camera;
+using Valdrin.Cloaks;
+using Motor = Tessik.Actor.ActorMotor2D.ActorMotor2D;
+
+namespace Valdrin.Game.Player;
+
+/// <summary>
+/// The player character: an actor with health and a 2D motor that walks right on its own once the run starts.
+/// Everything else comes from outside (damage, launches, holds); this turns the motor's state into animation,
+/// sound and camera effects, knocks back and protects after hits, plays the death and publishes the distance.
+/// </summary>
+public sealed class PlayerController : Tessik.Actor.Actor
+{
+    public const float DeathAnimDuration = 1.266f;
+    public const float InvulnerableDuration = 0.5f;
+    public const float HitAnimDuration = 0.533f;
+    public const float BobMultiplier = 0.04f;
+    public const float TrailMinVelocity = 0.4f;
+    public static readonly Vector3 DamageKnockbackForce = new(-2.5f, 0f, 0f);
+
+    public static readonly int HashIsAlive = Animator.StringToHash("isAlive");
+    public static readonly int HashIsGrounded = Animator.StringToHash("isGrounded");
+    public static readonly int HashIsWalking = Animator.StringToHash("isWalking");
+    public static readonly int HashYVelocity = Animator.StringToHash("yVelocity");
+    public static readonly int HashHit = Animator.StringToHash("hit");
+    public static readonly int HashJump = Animator.StringToHash("jump");
+    public static readonly int HashStartedFalling = Animator.StringToHash("startedFalling");
+    public static readonly int HashDeath = Animator.StringToHash("death");
+
+    /// <summary>Out to full strength quickly, back slowly; used when no tuning curve is assigned.</summary>
+    private static readonly AnimationCurve DefaultLaunchCurve = new(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(1f, 0f));
+    private static readonly WaitForSeconds Invulnerable = new(InvulnerableDuration);
+    private static readonly WaitForSeconds DeathWait = new(DeathAnimDuration);
+
+    private CameraShake? _cameraShakeTrait;
+    private float _horizontalInput;
+    private Motor? _motor2D;
+    private ActorHealth? _actorHealth;
+    private ManagedRoutine? _invulnerableCor;
+    private ManagedRoutine? _destroyCor;
+    private int _capeSfxId = -1;
+    private Vector3 _bobTransformStartPosition;
+    private bool _bobActive;
+    private ManagedRoutine? _bobCor;
+    private CameraTracker? _cameraTracker;
+    private CameraOrthographicSetter? _cameraOrthographicSetter;
+    private ManagedRoutine? _cameraLaunchEffectCor;
+    private ManagedRoutine?[] _trailRoutines = [];
+    private float _startPosition;
+
+    public TransformObject? TransformObject { get; set; }
+
+    public EventObject? OnGameStart { get; set; }
+
+    public EventObjectBool? OnPlayerTimeDilationStarted { get; set; }
+
+    public Rigidbody? Rigidbody { get; set; }
+
+    public CloakTextureSetter? CloakTextureSetter { get; set; }
+
+    public OrbController? OrbController { get; set; }
+
+    public Animator? Animator { get; set; }
+
+    public SfxData? CapeSfx { get; set; }
+
+    public SfxData? LandSfx { get; set; }
+
+    public SfxData? HurtSfx { get; set; }
+
+    public SfxData? TeleportOutSfx { get; set; }
+
+    public CameraShakeData? DamageCameraShakeData { get; set; }
+
+    public CameraShakeData? DeathCameraShakeData { get; set; }
+
+    public AnimationCurve BobCurve { get; set; } = new(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(0.5f, 0f));
+
+    public Transform? BobTransform { get; set; }
+
+    public Flipbook? DustTrailFlipbook { get; set; }
+
+    public Vector3 CameraOffset { get; set; } = new(1.9f, 0.9f, -10f);
+
+    public float CameraOrthographicSize { get; set; } = 1.5f;
+
+    public float CameraLaunchEffectDuration { get; set; } = 2.25f;
+
+    public float CameraLaunchEffectOrthographicSize { get; set; } = 1.8f;
+
+    public Vector3 CameraLaunchEffectOffset { get; set; } = new(0f, 0f, -10f);
+
+    public AnimationCurveObject? CameraLaunchEffectCurve { get; set; }
+
+    public FlipbookEffectSettings[] FlipbookEffects { get; set; } = [];
+
+    public IntObject? ScoreDistance { get; set; }
+
+    public float HorizontalInput => _horizontalInput;
+
+    public Motor? Motor => _motor2D;
+
+    public ActorHealth? ActorHealth => _actorHealth;
+
+    public bool IsLaunchEffectRunning => _cameraLaunchEffectCor is { IsRunning: true };
+
+    public override bool IsKinematic
+    {
+        get => _motor2D?.IsKinematic ?? false;
+        set
+        {
+            if (_motor2D is not null)
+            {
+                _motor2D.IsKinematic = value;
+            }
+
+            if (Rigidbody is not null)
+            {
+                Rigidbody.IsKinematic = value;
+            }
+        }
+    }
+
+    public override float GravityScalar
+    {
+        get => _motor2D?.GravityScalar ?? 0f;
+        set
+        {
+            if (_motor2D is not null)
+            {
+                _motor2D.GravityScalar = value;
+            }
+        }
+    }
+
+    public float WalkSpeedScalar
+    {
+        get => _motor2D?.WalkSpeedScalar ?? 0f;
+        set
+        {
+            if (_motor2D is not null)
+            {
+                _motor2D.WalkSpeedScalar = value;
+            }
+        }
+    }
+
+    public Coroutine? Init(string cloakAssetPath, string orbAssetPath, string projectileAssetPath)
+        => RoutineRunner.StartRoutine(InitCor(cloakAssetPath, orbAssetPath, projectileAssetPath));
+
+    public override void SetVelocity(Vector3 velocity) => _motor2D?.SetVelocity(velocity);
+
+    public override void AddForce(Vector3 force) => _motor2D?.AddForce(force);
+
+    public float GetAirControl() => _motor2D?.AirControlScalar ?? 0f;
+
+    public void SetAirControl(float airControl)
+    {
+        if (_motor2D is not null)
+        {
+            _motor2D.AirControlScalar = airControl;
+        }
+    }
+
+    public void PlayJumpAnimation() => Animator?.SetTrigger(HashJump);
+
+    public void StartWalking(bool walk) => _horizontalInput = walk ? 1f : 0f;
+
+    public void PlayCameraLaunchEffect(float timeScalar, float distanceScalar)
+    {
+        _cameraLaunchEffectCor?.Stop();
+        _cameraLaunchEffectCor = RoutineRunner.StartManagedRoutine(CameraLaunchEffectCor(timeScalar, distanceScalar));
+    }
+
+    public void PlayTrailEffects(bool play)
+    {
+        foreach (var routine in _trailRoutines)
+        {
+            routine?.Stop();
+        }
+
+        _trailRoutines = [];
+        if (!play)
+        {
+            return;
+        }
+
+        _trailRoutines = new ManagedRoutine?[FlipbookEffects.Length];
+        for (var i = 0; i < FlipbookEffects.Length; i++)
+        {
+            _trailRoutines[i] = RoutineRunner.StartManagedRoutine(TrailCor(FlipbookEffects[i]));
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        CoreInit();
+        EventsInit();
+        HealthInit();
+        _motor2D = GetTrait<Motor>();
+        AnimationInit();
+        CameraInit();
+        _startPosition = Transform.Position.X;
+        if (BobTransform is not null)
+        {
+            _bobTransformStartPosition = BobTransform.LocalPosition;
+        }
+    }
+
+    protected override void Start() => _cameraTracker?.Track(Transform, CameraOffset);
+
+    protected override void FixedUpdate()
+    {
+        if (_motor2D is null)
+        {
+            return;
+        }
+
+        _motor2D.Tick(_horizontalInput, false, false);
+        var tick = _motor2D.TickFrame;
+        if (Rigidbody is not null)
+        {
+            Rigidbody.Velocity = tick.Velocity;
+        }
+
+        if (Animator is not null)
+        {
+            Animator.SetBool(HashIsAlive, true);
+            Animator.SetBool(HashIsGrounded, tick.IsGrounded);
+            Animator.SetBool(HashIsWalking, tick.IsWalking);
+            Animator.SetFloat(HashYVelocity, tick.Velocity.Y);
+        }
+
+        if (tick.IsWalking && !_bobActive)
+        {
+            Bob(true);
+        }
+        else if (!tick.IsWalking && _bobActive)
+        {
+            Bob(false);
+        }
+
+        UpdateDustTrail(tick);
+        if (ScoreDistance is not null)
+        {
+            ScoreDistance.Value = (int)MathF.Floor(Transform.Position.X - _startPosition);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        OnGameStart?.RemoveListener(OnGameStarted);
+        OnTimeDilationChanged -= TimeDilationChanged;
+        if (_actorHealth is not null)
+        {
+            _actorHealth.OnDamaged -= OnDamaged;
+            _actorHealth.OnHealthEmpty -= OnHealthEmpty;
+        }
+
+        _invulnerableCor?.Stop();
+        _destroyCor?.Stop();
+        if (_motor2D is not null)
+        {
+            _motor2D.OnLanded -= OnLanded;
+            _motor2D.OnStartedFalling -= OnStartedFalling;
+        }
+
+        StopCape();
+        _cameraTracker?.StopTracking();
+        _cameraLaunchEffectCor?.Stop();
+        Bob(false);
+        PlayTrailEffects(false);
+    }
+
+    private static void Play(SfxData? sfx, float delay = 0f)
+    {
+        if (sfx is not null)
+        {
+            AudioController.PlaySfx(sfx, delay);
+        }
+    }
+
+    private void CoreInit()
+    {
+        if (TransformObject is not null)
+        {
+            TransformObject.Value = Transform;
+        }
+
+        _cameraShakeTrait = CameraController.Instance?.GetTrait<CameraShake>();
+    }
+
+    private void EventsInit()
+    {
+        OnGameStart?.AddListener(OnGameStarted);
+        OnTimeDilationChanged += TimeDilationChanged;
+    }
+
+    private void HealthInit()
+    {
+        _actorHealth = GetTrait<ActorHealth>();
+        if (_actorHealth is not null)
+        {
+            _actorHealth.OnDamaged += OnDamaged;
+            _actorHealth.OnHealthEmpty += OnHealthEmpty;
+        }
+    }
+
+    private void AnimationInit()
+    {
+        if (_motor2D is not null)
+        {
+            _motor2D.OnLanded += OnLanded;
+            _motor2D.OnStartedFalling += OnStartedFalling;
+        }
+
+        Animator?.SetBool(HashIsAlive, true);
+        if (CapeSfx is not null)
+        {
+            _capeSfxId = AudioController.PlaySfx(CapeSfx);
+        }
+    }
+
+    private void CameraInit()
+    {
+        _cameraTracker = CameraController.Instance?.GetTrait<CameraTracker>();
+        _cameraOrthographicSetter = CameraController.Instance?.GetTrait<CameraOrthographicSetter>();
+    }
+
+    private void OnGameStarted() => _horizontalInput = 1f;
+
+    private void OnLanded() => Play(LandSfx);
+
+    private void OnStartedFalling() => Animator?.SetTrigger(HashStartedFalling);
+
+    private void OnDamaged(int health, int delta)
+    {
+        if (health <= 0)
+        {
+            return;
+        }
+
+        Animator?.SetTrigger(HashHit);
+        OrbController?.Hit();
+        Play(HurtSfx);
+        if (DamageCameraShakeData is not null)
+        {
+            _cameraShakeTrait?.Shake(DamageCameraShakeData);
+        }
+
+        _motor2D?.AddForce(DamageKnockbackForce);
+        _invulnerableCor?.Stop();
+        _invulnerableCor = RoutineRunner.StartManagedRoutine(InvulnerableCor());
+    }
+
+    private void OnHealthEmpty()
+    {
+        if (_destroyCor is { IsRunning: true })
+        {
+            return;
+        }
+
+        Animator?.SetBool(HashIsAlive, false);
+        Animator?.SetTrigger(HashDeath);
+        OrbController?.TeleportOut();
+        if (DeathCameraShakeData is not null)
+        {
+            _cameraShakeTrait?.Shake(DeathCameraShakeData);
+        }
+
+        Play(HurtSfx);
+        Play(TeleportOutSfx, HitAnimDuration);
+        StopCape();
+        IsKinematic = true;
+        _horizontalInput = 0f;
+        SetCustomTimeDilation(1f);
+        if (_motor2D is not null)
+        {
+            _motor2D.Enabled = false;
+        }
+
+        _destroyCor = RoutineRunner.StartManagedRoutine(DestroyCor());
+    }
+
+    private void TimeDilationChanged(float timeDilation)
+    {
+        if (Animator is not null)
+        {
+            Animator.Speed = timeDilation;
+        }
+
+        OnPlayerTimeDilationStarted?.Invoke(timeDilation != 1f);
+    }
+
+    private void StopCape()
+    {
+        if (_capeSfxId != -1)
+        {
+            AudioController.StopSfx(_capeSfxId);
+            _capeSfxId = -1;
+        }
+    }
+
+    private void UpdateDustTrail(TickFrame tick)
+    {
+        if (DustTrailFlipbook is null)
+        {
+            return;
+        }
+
+        var x = tick.Velocity.X;
+        if (x > TrailMinVelocity && tick.IsGrounded && !DustTrailFlipbook.Playing)
+        {
+            DustTrailFlipbook.Play(true);
+        }
+        else if ((x < TrailMinVelocity || !tick.IsGrounded) && DustTrailFlipbook.Playing)
+        {
+            DustTrailFlipbook.Play(false);
+        }
+    }
+
+    private void Bob(bool start)
+    {
+        _bobCor?.Stop();
+        _bobCor = null;
+        _bobActive = false;
+        if (BobTransform.Exists())
+        {
+            BobTransform.LocalPosition = _bobTransformStartPosition;
+        }
+
+        if (start)
+        {
+            _bobActive = true;
+            _bobCor = RoutineRunner.StartManagedRoutine(BobCor());
+        }
+    }
+
+    private IEnumerator InitCor(string cloakAssetPath, string orbAssetPath, string projectileAssetPath)
+    {
+        yield return RoutineRunner.StartRoutine(CloakCor(cloakAssetPath));
+        if (OrbController is not null)
+        {
+            yield return OrbController.Init(orbAssetPath, projectileAssetPath);
+        }
+    }
+
+    private IEnumerator CloakCor(string cloakAssetPath)
+    {
+        object? loaded = null;
+        yield return RoutineRunner.StartRoutine(AsyncLoader.AsyncLoaderCor(cloakAssetPath, typeof(CloakData), result => loaded = result));
+        if (loaded is CloakData cloak)
+        {
+            CloakTextureSetter?.Init(cloak);
+        }
+    }
+
+    private IEnumerator InvulnerableCor()
+    {
+        if (_actorHealth is null)
+        {
+            yield break;
+        }
+
+        _actorHealth.IsInvulnerable = true;
+        yield return Invulnerable;
+        _actorHealth.IsInvulnerable = false;
+    }
+
+    private IEnumerator DestroyCor()
+    {
+        yield return DeathWait;
+        Destroy(GameObject);
+    }
+
+    private IEnumerator BobCor()
+    {
+        var length = BobCurve.LastKeyTime;
+        var time = 0f;
+        while (_bobActive && BobTransform.Exists())
+        {
+            BobTransform.LocalPosition = new Vector3(_bobTransformStartPosition.X, BobCurve.Evaluate(time) * BobMultiplier, _bobTransformStartPosition.Z);
+            time += Time.DeltaTime * CustomTimeDilation;
+            time = length > 0f ? time % length : 0f;
+            yield return null;
+        }
+    }
+
+    private IEnumerator CameraLaunchEffectCor(float timeScalar, float distanceScalar)
+    {
+        var curve = CameraLaunchEffectCurve?.Value ?? DefaultLaunchCurve;
+        var curveLength = curve.LastKeyTime;
+        PlayTrailEffects(true);
+        var effectTime = 0f;
+        while (effectTime < CameraLaunchEffectDuration)
+        {
+            var a = curve.Evaluate(ExtensionMethods.Lerp(0f, curveLength, effectTime / CameraLaunchEffectDuration));
+            if (_cameraOrthographicSetter is not null)
+            {
+                _cameraOrthographicSetter.OrthographicSize = MathUtil.Lerp(CameraOrthographicSize, CameraLaunchEffectOrthographicSize, a);
+            }
+
+            if (_cameraTracker is not null)
+            {
+                _cameraTracker.Offset = Vector3.Lerp(CameraOffset, CameraLaunchEffectOffset, MathUtil.Clamp01(a * distanceScalar));
+            }
+
+            effectTime += Time.DeltaTime * timeScalar;
+            yield return null;
+        }
+
+        if (_cameraOrthographicSetter is not null)
+        {
+            _cameraOrthographicSetter.OrthographicSize = CameraOrthographicSize;
+        }
+
+        if (_cameraTracker is not null)
+        {
+            _cameraTracker.Offset = CameraOffset;
+        }
+
+        PlayTrailEffects(false);
+    }
+
+    private IEnumerator TrailCor(FlipbookEffectSettings settings)
+    {
+        while (true)
+        {
+            var offset = new Vector3(ProjectileEffects.Between(settings.SpawnPositionOffset), ProjectileEffects.Between(settings.SpawnPositionOffset), 0f);
+            ProjectileEffects.PlayFlipbook(settings.FlipbookData, Transform.Position + offset, Quaternion.Identity);
+            yield return new WaitForSeconds(ProjectileEffects.Between(settings.SpawnRate));
+        }
+    }
+}
