@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using Tessik;
 using Tessik.Actor;
+using Tessik.Flipbook;
 using Tessik.Camera;
 using Tessik.VariableObjects;
 using Valdrin.Camera;
@@ -148,6 +149,33 @@ public sealed class PlayerControllerTests : IDisposable
         _host.RunSeconds(0.2);
         Assert.False(player.IsLaunchEffectRunning);
         Assert.Equal(player.CameraOffset, tracker.Offset);
+    }
+
+    [Fact]
+    public void Speed_ground_triples_the_walking_speed_only_while_the_player_is_on_it()
+    {
+        var strip = new GameObject("speed");
+        strip.Transform.Position = new Vector3(1.5f, 0.3f, 0f);
+        var trigger = strip.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(1f, 0.6f, 1f);
+        trigger.IsTrigger = true;
+        var speed = strip.AddComponent<Valdrin.Game.Level.LevelElements.LevelElement_Ground_Speed>();
+        speed.SpeedTrigger = strip.AddComponent<ColliderProxy>();
+        speed.Init(new Valdrin.Game.Level.EnvironmentData(), 0);
+
+        // A shot inside the strip, above the player's head so that it does not block the walk.
+        var shot = new GameObject("shot");
+        shot.Transform.Position = new Vector3(1.5f, 0.55f, 0f);
+        shot.AddComponent<Rigidbody>().UseGravity = false;
+        shot.AddComponent<SphereCollider>().Radius = 0.05f;
+        _host.RunSeconds(0.3);
+        Assert.Equal(1f, _player.WalkSpeedScalar);
+
+        _gameStart.Invoke();
+        Assert.True(_host.StepUntil(() => _player.WalkSpeedScalar == 3f, 200));
+        Assert.InRange(_player.Transform.Position.X, 0.7f, 1.3f);
+        Assert.True(_host.StepUntil(() => _player.WalkSpeedScalar == 1f, 200));
+        Assert.InRange(_player.Transform.Position.X, 1.8f, 2.4f);
     }
 
     public void Dispose() => _host.Dispose();
