@@ -13,8 +13,8 @@ public static class EnvironmentSets
 {
     public static readonly IReadOnlyList<(string Name, string ArtSet)> Sets =
     [
-        ("Ruins", "a"), ("Desert", "b"), ("Peaks", "c"), ("Forest", "d"),
-        ("Cavern", "e"), ("Valley", "f"), ("Ash", "g"), ("Highlands", "h"),
+        ("SetA", "a"), ("SetB", "b"), ("SetC", "c"), ("SetD", "d"),
+        ("SetE", "e"), ("SetF", "f"), ("SetG", "g"), ("SetH", "h"),
     ];
 
     public static void Register(ResourceStore store, ArtLibrary art)
