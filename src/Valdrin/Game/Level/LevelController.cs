@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Routines;
+using Engine.Scenes;
+using Tessik;
+
+namespace Valdrin.Game.Level;
+
+/// <summary>
+/// Lays the endless level: the opening elements, then, while the player is within reach of the end, one follower
+/// every half second drawn from the previous element's rules, with a boss at set distances that raises the
+/// difficulty; elements far behind the player are removed as new ones are placed.
+/// </summary>
+public sealed class LevelController : Behaviour
+{
+    public const string EnvironmentSetsPathPrefix = "Game/Environment/EnvironmentData/";
+    public const string BackgroundPath = "Game/Environment/Environment_Background";
+    public const float SpawnDistance = 15f;
+    public const float DestroyDistance = 15f;
+    public const float InitialBossDistance = 50f;
+    public const float BossDistanceInterval = 100f;
+    public const float TrackDelay = 0.5f;
+    public static readonly Vector3 BackgroundStartPosition = new(0f, 4.33f, 20f);
+    private static readonly WaitForSeconds Delay = new(TrackDelay);
+
+    private readonly Queue<GameObject> _activeElements = new();
+    private Dictionary<string, object?> _loadedLevelElementAssets = new(StringComparer.Ordinal);
+    private int _rndEnvironment;
+    private EnvironmentData? _loadedEnvironmentSet;
+    private GameObject? _backgroundObject;
+    private LevelElementData? _previousElement;
+    private float _lastSpawnEndPoint;
+    private float _lastBossSpawnEndPoint;
+    private int _bossesSpawned;
+    private int _spawnRuleDifficulty;
+    private int _levelElementDifficulty;
+    private Transform? _trackedTransform;
+    private ManagedRoutine? _trackCor;
+
+    public Transform? EnvironmentContainer { get; set; }
+
+    public string[] EnvironmentSets { get; set; } = ["SetA", "SetB", "SetC", "SetD", "SetE", "SetF", "SetG", "SetH"];
+
+    public Transform? LevelElementContainer { get; set; }
+
+    public LevelElementData[] LevelElements { get; set; } = [];
+
+    public LevelElementData[] InitialLevelElements { get; set; } = [];
+
+    public LevelElementData[] BossLevelElements { get; set; } = [];
+
+    public int SpawnRuleDifficulty
+    {
+        get => _spawnRuleDifficulty;
+        set => _spawnRuleDifficulty = Math.Clamp(value, 0, 3);
+    }
+
+    public int LevelElementDifficulty
+    {
+        get => _levelElementDifficulty;
+        set => _levelElementDifficulty = Math.Clamp(value, 0, 2);
+    }
+
+    public float LastSpawnEndPoint => _lastSpawnEndPoint;
+
+    public int BossesSpawned => _bossesSpawned;
+
+    public EnvironmentData? LoadedEnvironmentSet => _loadedEnvironmentSet;
+
+    public IReadOnlyCollection<GameObject> ActiveElements => _activeElements;
+
+    public Coroutine? Init() => RoutineRunner.StartRoutine(InitCor());
+
+    public IEnumerator InitCor()
+    {
+        yield return RoutineRunner.StartRoutine(EnvironmentInitCor());
+        yield return RoutineRunner.StartRoutine(LevelElementsInitCor());
+    }
+
+    public void TrackTransform(bool start, Transform? trackedTransform)
+    {
+        _trackCor?.Stop();
+        _trackCor = null;
+        if (start)
+        {
+            _trackedTransform = trackedTransform;
+            _trackCor = RoutineRunner.StartManagedRoutine(TrackTransformCor());
+        }
+    }
+
+    protected override void OnDestroy() => _trackCor?.Stop();
+
+    private IEnumerator EnvironmentInitCor()
+    {
+        _rndEnvironment = SharedRandom.Range(0, EnvironmentSets.Length);
+        object? environment = null;
+        yield return AsyncLoader.LoadResource(EnvironmentSetsPathPrefix + EnvironmentSets[_rndEnvironment], typeof(EnvironmentData), result => environment = result);
+        _loadedEnvironmentSet = environment as EnvironmentData;
+
+        object? background = null;
+        yield return AsyncLoader.LoadResource(BackgroundPath, null, result => background = result);
+        _backgroundObject = SceneAssets.Instantiate(background, EnvironmentContainer ?? Transform, "LevelController.EnvironmentInitCor");
+        if (_backgroundObject is not null)
+        {
+            _backgroundObject.Transform.Position = BackgroundStartPosition;
+            if (_backgroundObject.GetComponent<BackgroundController>() is { } controller && _loadedEnvironmentSet is not null)
+            {
+                controller.CameraInit();
+                controller.SetMaterialTextures(_loadedEnvironmentSet);
+            }
+        }
+    }
+
+    private IEnumerator LevelElementsInitCor()
+    {
+        _loadedLevelElementAssets = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var element in LevelElements)
+        {
+            object? loaded = null;
+            yield return AsyncLoader.LoadResource(element.Path, null, result => loaded = result);
+            _loadedLevelElementAssets[element.Path] = loaded;
+        }
+
+        foreach (var element in InitialLevelElements)
+        {
+            SpawnLevelElement(element);
+        }
+    }
+
+    private IEnumerator TrackTransformCor()
+    {
+        while (_trackedTransform.Exists())
+        {
+            if (ShouldSpawn())
+            {
+                LevelElementData next;
+                if (ShouldSpawnBoss())
+                {
+                    var index = _bossesSpawned > 2 ? SharedRandom.Range(0, 3) : _bossesSpawned;
+                    next = BossLevelElements[index];
+                    SpawnRuleDifficulty++;
+                    if (_bossesSpawned > 0)
+                    {
+                        LevelElementDifficulty++;
+                    }
+                }
+                else
+                {
+                    next = _previousElement!.GetNextLevelElement(SpawnRuleDifficulty);
+                }
+
+                SpawnLevelElement(next);
+            }
+
+            yield return Delay;
+        }
+    }
+
+    private bool ShouldSpawn() => _trackedTransform is not null && MathF.Abs(_lastSpawnEndPoint - _trackedTransform.Position.X) <= SpawnDistance;
+
+    private bool ShouldSpawnBoss()
+    {
+        var threshold = _bossesSpawned < 1 ? InitialBossDistance : BossDistanceInterval;
+        if (MathF.Abs(_lastBossSpawnEndPoint - _trackedTransform!.Position.X) < threshold)
+        {
+            return false;
+        }
+
+        return _previousElement?.BossCanSpawnAfter == true;
+    }
+
+    private void SpawnLevelElement(LevelElementData levelElement)
+    {
+        Log.Info("LevelController.SpawnLevelElement: levelElement: " + levelElement.Name);
+        DestroyElements();
+        var half = levelElement.Width * 0.5f;
+        var centre = _lastSpawnEndPoint + half;
+        _lastSpawnEndPoint = centre + half;
+        if (levelElement.IsBoss)
+        {
+            _lastBossSpawnEndPoint = _lastSpawnEndPoint;
+            _bossesSpawned++;
+        }
+
+        var template = _loadedLevelElementAssets.GetValueOrDefault(levelElement.Path);
+        var instance = SceneAssets.Instantiate(template, LevelElementContainer ?? Transform, "LevelController.SpawnLevelElement");
+        _previousElement = levelElement;
+        if (instance is null)
+        {
+            return;
+        }
+
+        instance.Transform.LocalPosition = new Vector3(centre, 0f, 0f);
+        if (_loadedEnvironmentSet is not null)
+        {
+            instance.GetComponent<LevelElement>()?.Init(_loadedEnvironmentSet, LevelElementDifficulty);
+        }
+
+        _activeElements.Enqueue(instance);
+    }
+
+    private void DestroyElements()
+    {
+        if (!_trackedTransform.Exists() || _activeElements.Count == 0)
+        {
+            return;
+        }
+
+        var count = _activeElements.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var oldest = _activeElements.Peek();
+            if (oldest.Exists() && Vector3.Distance(_trackedTransform.Position, oldest.Transform.Position) < DestroyDistance)
+            {
+                return;
+            }
+
+            _activeElements.Dequeue();
+            if (oldest.Exists())
+            {
+                Destroy(oldest);
+            }
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scenes;
+using Tessik;
+using Valdrin.Game.Level;
+
+namespace Valdrin.Tests.Level;
+
+public sealed class LevelControllerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(seed: 4);
+    private readonly LogCapture _log = new();
+    private readonly LevelElementData _short = new("Ground_Short", "Level/Short", 10f);
+    private readonly LevelElementData _long = new("Ground_Long", "Level/Long", 20f);
+    private readonly LevelElementData _noBoss = new("Bridge", "Level/Bridge", 10f, bossCanSpawnAfter: false);
+    private readonly LevelElementData[] _bosses;
+    private readonly Transform _player;
+
+    public LevelControllerTests()
+    {
+        new GameObject("runner").AddComponent<RoutineRunner>().Init();
+        _bosses = [new("Hivemind", "Level/Boss1", 10f, isBoss: true), new("Watchtower", "Level/Boss2", 10f, isBoss: true), new("EdensGuard", "Level/Boss3", 10f, isBoss: true)];
+        var store = ResourceStore.Current;
+        foreach (var element in new[] { _short, _long, _noBoss }.Concat(_bosses))
+        {
+            store.Register(element.Path, new Template(element.Name, () =>
+            {
+                var gameObject = new GameObject(element.Name);
+                gameObject.AddComponent<ProbeElement>();
+                return gameObject;
+            }));
+        }
+
+        store.Register("Game/Environment/EnvironmentData/SetA", new EnvironmentData());
+        store.Register(LevelController.BackgroundPath, new Template("Background", () =>
+        {
+            var background = new GameObject("Background");
+            background.AddComponent<BackgroundController>().SpriteRenderer = background.AddComponent<SpriteRenderer>();
+            return background;
+        }));
+        _player = new GameObject("player").Transform;
+    }
+
+    [Fact]
+    public void The_opening_is_laid_end_to_end_from_zero_and_each_element_is_initialised()
+    {
+        var level = Controller(initial: [_short, _long], followers: [_short]);
+
+        var elements = level.ActiveElements.ToList();
+        Assert.Equal([5f, 20f], elements.Select(e => e.Transform.Position.X));
+        Assert.Equal(30f, level.LastSpawnEndPoint);
+        Assert.All(elements, e => Assert.True(e.GetComponent<ProbeElement>()!.Initialised));
+        Assert.Contains("LevelController.SpawnLevelElement: levelElement: Ground_Long", _log.Messages);
+        Assert.Equal(new Vector3(0f, 4.33f, 20f), _host.Scene.Find("Background")!.Transform.Position);
+    }
+
+    [Fact]
+    public void A_follower_is_placed_once_the_player_is_within_fifteen_units_of_the_end()
+    {
+        var level = Controller(initial: [_short, _long], followers: [_short]);
+        _player.Position = new Vector3(14.9f, 0f, 0f);
+        level.TrackTransform(true, _player);
+        _host.RunSeconds(1.0);
+        Assert.Equal(30f, level.LastSpawnEndPoint);
+
+        _player.Position = new Vector3(15f, 0f, 0f);
+        _host.RunSeconds(0.5);
+        Assert.Equal(40f, level.LastSpawnEndPoint);
+    }
+
+    [Fact]
+    public void Bosses_come_at_their_distances_after_an_element_that_allows_them_and_raise_the_difficulty()
+    {
+        var level = Controller(initial: [_noBoss], followers: [_noBoss, _short]);
+        level.TrackTransform(true, _player);
+        for (var x = 0f; x < 500f; x += 2f)
+        {
+            _player.Position = new Vector3(x, 0f, 0f);
+            _host.RunSeconds(0.5);
+        }
+
+        var placed = _log.Messages.Where(m => m.StartsWith("LevelController.SpawnLevelElement", StringComparison.Ordinal)).Select(m => m.Split(": ")[^1]).ToList();
+        var firstBoss = placed.IndexOf("Hivemind");
+        Assert.True(firstBoss > 0);
+        Assert.Equal("Ground_Short", placed[firstBoss - 1]);
+        Assert.Equal(["Hivemind", "Watchtower", "EdensGuard"], placed.Where(p => _bosses.Any(b => b.Name == p)).Take(3));
+        Assert.True(level.BossesSpawned >= 4);
+        Assert.Equal(3, level.SpawnRuleDifficulty);
+        Assert.Equal(2, level.LevelElementDifficulty);
+    }
+
+    [Theory]
+    [InlineData(15f, false)]
+    [InlineData(14.99f, true)]
+    public void Old_elements_go_when_their_centre_is_fifteen_units_behind(float distance, bool kept)
+    {
+        var level = Controller(initial: [_short, _long], followers: [_short]);
+        var first = level.ActiveElements.First();
+        _player.Position = new Vector3(5f + distance, 0f, 0f);
+        level.TrackTransform(true, _player);
+        _host.Step(2);
+
+        Assert.Equal(kept, first.Exists());
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _host.Dispose();
+    }
+
+    private LevelController Controller(LevelElementData[] initial, LevelElementData[] followers)
+    {
+        foreach (var element in new[] { _short, _long, _noBoss }.Concat(_bosses))
+        {
+            element.SpawnRulesByDifficulty = [.. Enumerable.Range(0, 4).Select(_ => new SpawnRules(followers))];
+        }
+
+        var level = new GameObject("level").AddComponent<LevelController>();
+        level.EnvironmentSets = ["SetA"];
+        level.LevelElements = [_short, _long, _noBoss, .. _bosses];
+        level.InitialLevelElements = initial;
+        level.BossLevelElements = _bosses;
+        var init = level.Init();
+        _host.StepUntil(() => init!.IsDone, 100);
+        return level;
+    }
+
+    private sealed class ProbeElement : LevelElement
+    {
+        public bool Initialised { get; private set; }
+
+        public override void Init(EnvironmentData environmentData, int elementDifficulty)
+        {
+            base.Init(environmentData, elementDifficulty);
+            Initialised = true;
+        }
+    }
+}
