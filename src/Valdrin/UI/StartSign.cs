@@ -1,0 +1,63 @@
+using System.Collections;
+using Engine.Animation;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Routines;
+using Engine.Scenes;
+using Tessik;
+using Tessik.Widget;
+
+namespace Valdrin.UI;
+
+/// <summary>The sign in front of the camera that starts a run when tapped, a second after the tap.</summary>
+public sealed class StartSign : Behaviour, IPointerDownHandler
+{
+    public const float CloseAnimDelay = 1.0f;
+    public const string TextWidgetPath = "Game/StartSign/Widget_StartSign";
+    private static readonly int HashClose = Animator.StringToHash("Close");
+    private static readonly WaitForSeconds CloseWait = new(CloseAnimDelay);
+
+    private bool _closing;
+    private StartSignWidget? _widget;
+    private ManagedRoutine? _closeCor;
+    private Action? _onClickedCallback;
+
+    public Animator? Animator { get; set; }
+
+    public void Init(Action onClickedCallback) => _onClickedCallback = onClickedCallback;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        Log.Info("StartSign.OnPointerDown");
+        if (!_closing)
+        {
+            _closeCor = RoutineRunner.StartManagedRoutine(CloseCor());
+        }
+    }
+
+    protected override void Start() => WidgetController.AddWidget(TextWidgetPath, widget =>
+    {
+        _widget = widget as StartSignWidget;
+        widget.SetActive(true);
+    });
+
+    protected override void OnDestroy()
+    {
+        if (_widget.Exists())
+        {
+            WidgetController.RemoveWidget(_widget);
+        }
+
+        _closeCor?.Stop();
+    }
+
+    private IEnumerator CloseCor()
+    {
+        _closing = true;
+        WidgetController.RemoveWidget(_widget);
+        Animator?.SetTrigger(HashClose);
+        yield return CloseWait;
+        _onClickedCallback?.Invoke();
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.UI;
+using Tessik;
+using Tessik.Widget;
+using Valdrin.UI;
+
+namespace Valdrin.Tests.UI;
+
+using SaveSystem = Valdrin.SaveSystem.SaveSystem;
+
+public sealed class StartSignAndPauseTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly LogCapture _log = new();
+
+    public StartSignAndPauseTests()
+    {
+        _ = new SaveSystem();
+        InputSystem.Install(_host, new ScriptedInputSource());
+        UiEventSystem.Install(_host);
+        var services = new GameObject("services");
+        services.AddComponent<RoutineRunner>().Init();
+        services.AddComponent<WidgetController>().Init();
+    }
+
+    [Fact]
+    public void Tapping_the_sign_twice_closes_it_once_and_releases_the_start_a_second_later()
+    {
+        var calls = 0;
+        var sign = new GameObject("StartSign").AddComponent<StartSign>();
+        sign.Init(() => calls++);
+        _host.Step();
+
+        sign.OnPointerDown(new PointerEventData());
+        sign.OnPointerDown(new PointerEventData());
+        _host.RunSeconds(0.9);
+        Assert.Equal(0, calls);
+        _host.RunSeconds(0.2);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(2, _log.Messages.Count(m => m == "StartSign.OnPointerDown"));
+        Assert.False(sign.Exists());
+    }
+
+    [Fact]
+    public void Pausing_freezes_game_time_slides_on_real_time_and_resuming_restores_the_earlier_scale()
+    {
+        var pause = Pause();
+        _host.Time.TimeScale = 0.5f;
+        pause.PauseButton!.OnClick.Invoke();
+        Assert.Equal(0f, _host.Time.TimeScale);
+        _host.RunSeconds(0.15);
+        Assert.True(pause.IsMoving);
+        Assert.InRange(pause.PanelRectTransform!.AnchoredPosition.X, -399f, -61f);
+        _host.RunSeconds(0.3);
+        Assert.Equal(-PauseWidget.PanelOffset, pause.PanelRectTransform.AnchoredPosition.X);
+
+        pause.ResumeButton!.OnClick.Invoke();
+        _host.RunSeconds(0.1);
+        pause.PauseButton.OnClick.Invoke();
+        _host.RunSeconds(0.3);
+        Assert.Equal(0.5f, _host.Time.TimeScale);
+        Assert.False(pause.IsPaused);
+        Assert.False(pause.PanelRectTransform.GameObject.ActiveSelf);
+
+        pause.PauseButton.OnClick.Invoke();
+        _host.RunSeconds(0.4);
+        Assert.True(pause.IsPaused);
+        pause.MainMenuButton!.OnClick.Invoke();
+        Assert.Equal(1f, _host.Time.TimeScale);
+        Assert.Contains("PauseWidget.OnMainMenuButtonClicked", _log.Messages);
+    }
+
+    [Fact]
+    public void The_switches_start_from_the_save_and_write_to_it()
+    {
+        SaveSystem.MusicEnabled = false;
+        var pause = Pause();
+        Assert.False(pause.MusicToggle!.IsOn);
+        Assert.DoesNotContain(_log.Messages, m => m.StartsWith("PauseWidget.OnMusicToggleValueChanged", StringComparison.Ordinal));
+
+        pause.SfxToggle!.IsOn = false;
+        Assert.False(SaveSystem.SfxEnabled);
+        Assert.Contains("PauseWidget.OnSFXToggleValueChanged: value: False", _log.Messages);
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _host.Dispose();
+    }
+
+    private PauseWidget Pause()
+    {
+        var template = new Template("Widget_Pause", () =>
+        {
+            var root = RectTransform.Create("Widget_Pause", null);
+            root.GameObject.AddComponent<Canvas>();
+            var widget = root.GameObject.AddComponent<PauseWidget>();
+            var container = RectTransform.Create("Container", root);
+            widget.Container = container.GameObject;
+            widget.PauseButton = RectTransform.Create("Pause", container).GameObject.AddComponent<Button>();
+            widget.ResumeButton = RectTransform.Create("Resume", container).GameObject.AddComponent<Button>();
+            widget.MainMenuButton = RectTransform.Create("MainMenu", container).GameObject.AddComponent<Button>();
+            widget.MusicToggle = RectTransform.Create("Music", container).GameObject.AddComponent<Toggle>();
+            widget.SfxToggle = RectTransform.Create("Sound", container).GameObject.AddComponent<Toggle>();
+            widget.BackgroundImage = RectTransform.Create("Background", container).GameObject.AddComponent<Image>();
+            var panel = RectTransform.Create("Panel", container);
+            panel.SizeDelta = new Vector2(400f, 600f);
+            panel.GameObject.SetActive(false);
+            widget.PanelRectTransform = panel;
+            return root.GameObject;
+        });
+        PauseWidget? added = null;
+        var routine = WidgetController.AddWidget(template, w => added = (PauseWidget)w);
+        _host.StepUntil(() => routine!.IsDone, 10);
+        return added!;
+    }
+}
