@@ -53,35 +53,11 @@ public class Actor : Behaviour, ITimeDilatable
 
     /// <summary>The first trait that is a <typeparamref name="T"/> (its type, a base type or an interface).</summary>
     public T? GetTrait<T>()
-        where T : class
-    {
-        foreach (var trait in _traits)
-        {
-            if (trait is T match)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
+        where T : class => TraitLookup.First<IActorTrait, T>(_traits);
 
     /// <summary>The first trait whose exact type is <typeparamref name="T"/>; derived types do not match.</summary>
     public bool TryGetTrait<T>(out T? trait)
-        where T : class
-    {
-        foreach (var candidate in _traits)
-        {
-            if (candidate.GetType() == typeof(T))
-            {
-                trait = (T)candidate;
-                return true;
-            }
-        }
-
-        trait = null;
-        return false;
-    }
+        where T : class => TraitLookup.TryExact(_traits, out trait);
 
     public virtual void SetCustomTimeDilation(float timeDilation)
     {

@@ -31,33 +31,14 @@ public sealed class CameraController : Behaviour
     public Vector3 CameraPosition => _camera.Exists() ? _camera.Transform.Position : Transform.Position;
 
     public T? GetTrait<T>()
-        where T : CameraTrait
-    {
-        foreach (var trait in _traits)
-        {
-            if (trait is T match)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
+        where T : CameraTrait => TraitLookup.First<CameraTrait, T>(_traits);
 
     public bool TryGetTrait<T>(out T trait)
         where T : CameraTrait
     {
-        foreach (var candidate in _traits)
-        {
-            if (candidate.GetType() == typeof(T))
-            {
-                trait = (T)candidate;
-                return true;
-            }
-        }
-
-        trait = null!;
-        return false;
+        var found = TraitLookup.TryExact<CameraTrait, T>(_traits, out var match);
+        trait = match!;
+        return found;
     }
 
     public void AddTrait(CameraTrait trait) => _traits.Add(trait);
