@@ -197,17 +197,7 @@ public sealed class GalleryUiPanel
             body.RectTransform.OffsetMax = new Vector2(-12f, -30f);
         }
 
-        var track = Box(frame.RectTransform, "Scrollbar", rounded, new Color(0.2f, 0.23f, 0.25f, 1f));
-        track.RectTransform.AnchorMin = new Vector2(1f, 0f);
-        track.RectTransform.AnchorMax = new Vector2(1f, 1f);
-        track.RectTransform.Pivot = new Vector2(1f, 0.5f);
-        track.RectTransform.SizeDelta = new Vector2(16f, -12f);
-        track.RectTransform.AnchoredPosition = new Vector2(-7f, 0f);
-        var handle = Box(track.RectTransform, "Handle", rounded, Teal);
-        var bar = track.GameObject.AddComponent<Scrollbar>();
-        bar.HandleRect = handle.RectTransform;
-        bar.TargetGraphic = handle;
-        scroll.VerticalScrollbar = bar;
+        UiKit.AddScrollbar(scroll, frame.RectTransform, rounded, 16f, 12f, 7f);
         return scroll;
     }
 }

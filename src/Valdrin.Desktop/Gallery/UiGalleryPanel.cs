@@ -197,16 +197,6 @@ public static class UiGalleryPanel
             label.RectTransform.OffsetMin = new Vector2(20f, 0f);
         }
 
-        var track = Box(frame.RectTransform, "Scrollbar", rounded, new Color(0.2f, 0.23f, 0.25f, 1f));
-        track.RectTransform.AnchorMin = new Vector2(1f, 0f);
-        track.RectTransform.AnchorMax = new Vector2(1f, 1f);
-        track.RectTransform.Pivot = new Vector2(1f, 0.5f);
-        track.RectTransform.SizeDelta = new Vector2(24f, -16f);
-        track.RectTransform.AnchoredPosition = new Vector2(-10f, 0f);
-        var handle = Box(track.RectTransform, "Handle", rounded, Teal);
-        var bar = track.GameObject.AddComponent<Scrollbar>();
-        bar.HandleRect = handle.RectTransform;
-        bar.TargetGraphic = handle;
-        scroll.VerticalScrollbar = bar;
+        UiKit.AddScrollbar(scroll, frame.RectTransform, rounded, 24f, 16f, 10f);
     }
 }

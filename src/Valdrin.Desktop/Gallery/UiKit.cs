@@ -42,4 +42,20 @@ internal static class UiKit
         text.BestFit = bestFit;
         return text;
     }
+
+    /// <summary>A vertical scrollbar along the frame's right edge, wired to the scroll view.</summary>
+    public static void AddScrollbar(ScrollRect scroll, RectTransform frame, Sprite sprite, float width, float inset, float edge)
+    {
+        var track = Box(frame, "Scrollbar", sprite, new Color(0.2f, 0.23f, 0.25f, 1f));
+        track.RectTransform.AnchorMin = new Vector2(1f, 0f);
+        track.RectTransform.AnchorMax = new Vector2(1f, 1f);
+        track.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        track.RectTransform.SizeDelta = new Vector2(width, -inset);
+        track.RectTransform.AnchoredPosition = new Vector2(-edge, 0f);
+        var handle = Box(track.RectTransform, "Handle", sprite, Teal);
+        var bar = track.GameObject.AddComponent<Scrollbar>();
+        bar.HandleRect = handle.RectTransform;
+        bar.TargetGraphic = handle;
+        scroll.VerticalScrollbar = bar;
+    }
 }
