@@ -18,10 +18,7 @@ public static class GameStart
 {
     public static GameObject Run(GameHost host, GameStartSettings settings)
     {
-        if (host.Services.Get<PhysicsWorld>() is null)
-        {
-            PhysicsWorld.Install(host);
-        }
+        GameLayers.Configure(host.Services.Get<PhysicsWorld>() ?? PhysicsWorld.Install(host));
 
         var store = ResourceStore.For(host);
         var shared = new SharedVariables();

@@ -49,6 +49,9 @@ public sealed class PhysicsWorld : IFrameSystem, IWorldPointerPicker
 
     public CollisionMatrix Matrix { get; } = new();
 
+    /// <summary>Layers whose colliders can take a world press; by default all but "Ignore Raycast".</summary>
+    public int PointerPickMask { get; set; } = DefaultRaycastLayers;
+
     /// <summary>Colliders this close count as touching for collision stay and controller flags.</summary>
     public float ContactOffset { get; set; } = 0.01f;
 
@@ -229,7 +232,7 @@ public sealed class PhysicsWorld : IFrameSystem, IWorldPointerPicker
         for (var i = 0; i < _candidates.Count; i++)
         {
             var collider = _candidates[i];
-            if (ShapeContact.SignedDistance(collider.Shape, worldPoint) > 0f)
+            if ((PointerPickMask & (1 << collider.GameObject.Layer)) == 0 || ShapeContact.SignedDistance(collider.Shape, worldPoint) > 0f)
             {
                 continue;
             }

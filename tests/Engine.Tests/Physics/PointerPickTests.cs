@@ -52,4 +52,21 @@ public sealed class PointerPickTests
         Assert.Null(world.Pick(Vector2.Zero));
         Assert.Same(connector.GameObject, world.Pick(new Vector2(4.2f, 3.8f)));
     }
+
+    [Fact]
+    public void Only_layers_in_the_pick_mask_take_a_press()
+    {
+        using var host = new HeadlessHost();
+        var catcher = Box(Vector3.Zero, new Vector2(12f, 7f), trigger: true, name: "TapCatcher");
+        var trigger = Box(new Vector3(0f, 0f, -1f), new Vector2(2f, 2f), trigger: true, name: "Trigger");
+        var world = PhysicsWorld.Install(host);
+        catcher.GameObject.Layer = 15;
+        trigger.GameObject.Layer = 2;
+        Assert.Same(catcher.GameObject, world.Pick(Vector2.Zero));
+
+        trigger.GameObject.Layer = 12;
+        Assert.Same(trigger.GameObject, world.Pick(Vector2.Zero));
+        world.PointerPickMask = 1 << 15;
+        Assert.Same(catcher.GameObject, world.Pick(Vector2.Zero));
+    }
 }
