@@ -138,7 +138,8 @@ public sealed class LevelController : Behaviour
                 LevelElementData next;
                 if (ShouldSpawnBoss())
                 {
-                    var index = _bossesSpawned > 2 ? SharedRandom.Range(0, 3) : _bossesSpawned;
+                    var firstBosses = Math.Min(3, BossLevelElements.Length);
+                    var index = _bossesSpawned >= firstBosses ? SharedRandom.Range(0, firstBosses) : _bossesSpawned;
                     next = BossLevelElements[index];
                     SpawnRuleDifficulty++;
                     if (_bossesSpawned > 0)
@@ -162,6 +163,12 @@ public sealed class LevelController : Behaviour
 
     private bool ShouldSpawnBoss()
     {
+        // A catalogue without bosses lays ordinary elements for ever.
+        if (BossLevelElements.Length == 0)
+        {
+            return false;
+        }
+
         var threshold = _bossesSpawned < 1 ? InitialBossDistance : BossDistanceInterval;
         if (MathF.Abs(_lastBossSpawnEndPoint - _trackedTransform!.Position.X) < threshold)
         {

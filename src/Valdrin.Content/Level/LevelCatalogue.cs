@@ -1,0 +1,79 @@
+using Engine.Resources;
+using Valdrin.Game.Level;
+
+namespace Valdrin.Content.Level;
+
+/// <summary>
+/// The level catalogue: every element kind with its width and the elements that may follow it at spawn-rule
+/// difficulties 0 to 3. Hazards get ground between them early on and come closer together as the run goes on.
+/// </summary>
+public static class LevelCatalogue
+{
+    public const string ConfigPath = "Game/Level/LevelConfig";
+
+    public static void Register(ResourceStore store) => store.Register(ConfigPath, Create);
+
+    public static LevelConfig Create()
+    {
+        var groundLong = new LevelElementData("LevelElementData_Ground_Long", "Game/LevelElements/LevelElement_Ground_Long", 5.12f);
+        var groundMed = new LevelElementData("LevelElementData_Ground_Med", "Game/LevelElements/LevelElement_Ground_Med", 2.56f);
+        var groundShort = new LevelElementData("LevelElementData_Ground_Short", "Game/LevelElements/LevelElement_Ground_Short", 1.28f);
+        var speed = new LevelElementData("LevelElementData_Ground_Speed", "Game/LevelElements/LevelElement_Ground_Speed", 7.68f);
+        var mine = new LevelElementData("LevelElementData_Mine", "Game/LevelElements/LevelElement_Mine", 3.84f);
+        var laserJump = new LevelElementData("LevelElementData_LaserJump", "Game/LevelElements/LevelElement_LaserJump", 6.4f, bossCanSpawnAfter: false);
+
+        // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
+        groundLong.SpawnRulesByDifficulty =
+        [
+            Rules(groundMed, mine, mine, laserJump, speed),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed),
+            Rules(mine, mine, laserJump, laserJump, speed),
+            Rules(mine, mine, mine, laserJump, laserJump, speed),
+        ];
+        groundMed.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, mine, laserJump),
+            Rules(mine, mine, laserJump, groundShort),
+            Rules(mine, mine, laserJump, laserJump),
+            Rules(mine, mine, laserJump, laserJump),
+        ];
+        groundShort.SpawnRulesByDifficulty =
+        [
+            Rules(mine, laserJump, groundLong),
+            Rules(mine, laserJump),
+            Rules(mine, mine, laserJump),
+            Rules(mine, mine, laserJump),
+        ];
+        speed.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong),
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort),
+            Rules(groundMed, groundShort, mine),
+        ];
+        mine.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, mine, laserJump),
+        ];
+        laserJump.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong),
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort),
+            Rules(groundShort, mine, groundMed),
+        ];
+
+        return new LevelConfig
+        {
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump],
+            InitialLevelElements = [groundLong, groundLong],
+            BossLevelElements = [],
+            EnableBosses = false,
+        };
+    }
+
+    private static SpawnRules Rules(params LevelElementData[] followers) => new(followers);
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Routines;
+using Engine.Scenes;
+using Tessik.Camera;
+using Valdrin.UI;
+
+namespace Valdrin.Game.Flows;
+
+/// <summary>A second after the run is built, the start sign appears in front of the camera; the step ends when it is tapped.</summary>
+public sealed class GameFlow_Start : GameFlowStep
+{
+    public const float StartDelay = 1f;
+    private static readonly WaitForSeconds StartWait = new(StartDelay);
+
+    private StartSign? _startSign;
+    private bool _startSignClicked;
+
+    public Template? StartSignTemplate { get; set; }
+
+    public Vector3 StartSignSpawnOffset { get; set; } = new(0f, 0f, 5f);
+
+    public StartSign? StartSign => _startSign;
+
+    protected override IEnumerator FlowCor()
+    {
+        yield return StartWait;
+        SpawnStartSign();
+        while (!_startSignClicked)
+        {
+            yield return null;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        FlowCleanup();
+        if (_startSign.Exists())
+        {
+            Destroy(_startSign.GameObject);
+        }
+    }
+
+    private void SpawnStartSign()
+    {
+        var camera = CameraController.Instance;
+        var template = StartSignTemplate;
+        StartSignTemplate = null;
+        if (camera is null || template is null)
+        {
+            // Without a sign there is nothing to wait for.
+            _startSignClicked = true;
+            return;
+        }
+
+        var sign = template.Instantiate(camera.CameraPosition, Quaternion.Identity);
+        camera.GetTrait<CameraAttachables>()?.Attach(sign.Transform, StartSignSpawnOffset);
+        _startSign = sign.GetComponent<StartSign>();
+        if (_startSign is null)
+        {
+            _startSignClicked = true;
+            return;
+        }
+
+        _startSign.Init(OnStartSignClicked);
+    }
+
+    private void OnStartSignClicked() => _startSignClicked = true;
+}
