@@ -65,6 +65,9 @@ public sealed class LevelController : Behaviour
 
     public float LastSpawnEndPoint => _lastSpawnEndPoint;
 
+    /// <summary>Every element placed in this run, in order, with its catalogue entry.</summary>
+    public event Action<LevelElementData, GameObject>? ElementPlaced;
+
     public int BossesSpawned => _bossesSpawned;
 
     public EnvironmentData? LoadedEnvironmentSet => _loadedEnvironmentSet;
@@ -206,6 +209,7 @@ public sealed class LevelController : Behaviour
         }
 
         _activeElements.Enqueue(instance);
+        ElementPlaced?.Invoke(levelElement, instance);
     }
 
     private void DestroyElements()

@@ -1,0 +1,11 @@
+namespace Valdrin.Autoplay;
+
+/// <summary>Everything the autoplayer knows, most urgent first: one lesson per thing in the game.</summary>
+public static class AutoplayLessons
+{
+    public static IAutoplayLesson[] ForRuns() =>
+    [
+        new StartSignLesson(),
+        new ScoreScreenLesson(),
+    ];
+}
