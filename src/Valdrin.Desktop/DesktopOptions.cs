@@ -19,6 +19,8 @@ public sealed class DesktopOptions
         new("--offline", null, "start without game services (no sign-in, achievements or leaderboard)", static (o, _) => o.Offline = true),
         new("--scene", "NAME", "open a test scene instead of the game (see the README)", static (o, v) => o.Scene = v),
         new("--window", "WxH", "open the window at this size (default 1280x720)", static (o, v) => o.WindowSize = Size("--window", v)),
+        new("--autoplay", null, "let the game's own autoplayer play (runs back to back)", static (o, _) => o.Autoplay = true),
+        new("--duration", "S", "with --autoplay: stop after S seconds of game time, printing a line per run", static (o, v) => o.Duration = PositiveInt("--duration", v)),
         new("--stats", null, "print measured frame times when the run ends", static (o, _) => o.Stats = true),
         new("--help", null, "show this text", static (o, _) => o.ShowHelp = true),
     ];
@@ -44,6 +46,10 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool Stats { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public int? Duration { get; private set; }
 
     public string? Language { get; private set; }
 
@@ -95,6 +101,12 @@ public sealed class DesktopOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be combined with --headless";
+            return null;
+        }
+
+        if (options.Duration is not null && !options.Autoplay)
+        {
+            error = "--duration goes with --autoplay";
             return null;
         }
 

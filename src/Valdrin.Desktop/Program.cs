@@ -62,8 +62,12 @@ if (options.Headless)
     }
     else
     {
-        HeadlessGame.Install(headless);
+        var input = HeadlessGame.Install(headless);
         GameStart.Run(headless, options.StartSettings);
+        if (options.Autoplay)
+        {
+            return HeadlessAutoplay.Run(headless, input, options);
+        }
     }
 
     var headlessStats = options.Stats ? FrameStats.Install(headless) : null;
