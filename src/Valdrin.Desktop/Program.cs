@@ -88,6 +88,7 @@ if (!host.OpenWindow())
 }
 
 RaylibAudio.Install(host);
+Valdrin.Autoplay.AutoplaySession? autoplaySession = null;
 if (options.Scene is { } sceneName)
 {
     if (!SceneCatalog.TryBuild(sceneName, host, window: true))
@@ -100,11 +101,14 @@ else
 {
     RaylibRenderer.Install(host);
     RaylibUi.Install(host);
+    var autoplayInput = options.Autoplay ? WindowedAutoplay.TakeInput(host) : null;
     GameStart.Run(host, options.StartSettings);
+    autoplaySession = autoplayInput is null ? null : WindowedAutoplay.Start(host, autoplayInput, options);
 }
 
 // Added after the scene so that it runs after the scene's render systems.
 var stats = options.Stats ? FrameStats.Install(host) : null;
 host.Run(options.Frames, options.ScreenshotPath);
 stats?.Print(Console.Out);
+autoplaySession?.Finish();
 return 0;

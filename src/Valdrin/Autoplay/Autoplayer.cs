@@ -54,6 +54,9 @@ public sealed class Autoplayer : IFrameSystem
 
     public RunReport? Report => _report;
 
+    /// <summary>A run is under way: started from its sign and its character alive.</summary>
+    public bool IsPlaying => _run is not null && _playing && _shared.PlayerHealth.Value > 0;
+
     /// <summary>A run's result, once its score screen is up (or it was left before that).</summary>
     public event Action<RunReport>? RunEnded;
 

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.UI;
+using Valdrin.Autoplay;
+using Valdrin.Content;
+
+namespace Valdrin.Bench;
+
+/// <summary>
+/// The real game played by the autoplayer on a manual clock: allocations of frames in the middle of a run, and game
+/// seconds per wall-clock second over runs back to back (loading, deaths and restarts included).
+/// </summary>
+public sealed class RunBenchmark : IBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private const int SteadyFramesWanted = 3000;
+    private const double SessionSeconds = 600;
+
+    public string Name => "run";
+
+    public void Run(TextWriter output)
+    {
+        var data = Directory.CreateTempSubdirectory("valdrin-bench-");
+        try
+        {
+            MeasureSteadyFrames(output, data.FullName);
+            MeasureSimSpeed(output, data.FullName);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static void MeasureSteadyFrames(TextWriter output, string dataFolder)
+    {
+        using var host = new HeadlessHost(seed: 2, Path.Combine(dataFolder, "steady"));
+        var autoplayer = Start(host);
+
+        // Warm up: the first run's pools fill, its first elements are placed and every code path is jitted once.
+        host.StepUntil(() => autoplayer.IsPlaying, 3600);
+        host.Step(600, FrameTime);
+
+        long steadyBytes = 0;
+        var steadyFrames = 0;
+        var playingFrames = 0;
+        var budget = 60 * 60 * 10;
+        while (steadyFrames < SteadyFramesWanted && budget-- > 0)
+        {
+            var wasPlaying = autoplayer.IsPlaying;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(1, FrameTime);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            playingFrames = wasPlaying && autoplayer.IsPlaying ? playingFrames + 1 : 0;
+
+            // Only frames in the middle of a run count: the first seconds of a new run still fill pools.
+            if (playingFrames > 600)
+            {
+                steadyBytes += bytes;
+                steadyFrames++;
+            }
+        }
+
+        var perFrame = steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames;
+        output.WriteLine($"run-steady-frames: {steadyFrames}");
+        output.WriteLine($"run-alloc-bytes-per-frame: {perFrame.ToString("F1", CultureInfo.InvariantCulture)}");
+    }
+
+    private static void MeasureSimSpeed(TextWriter output, string dataFolder)
+    {
+        using var host = new HeadlessHost(seed: 1, Path.Combine(dataFolder, "session"));
+        var autoplayer = Start(host);
+        var runs = 0;
+        autoplayer.RunEnded += _ => runs++;
+        var session = AutoplaySession.Install(host, autoplayer, 1, SessionSeconds, _ => { });
+        var watch = Stopwatch.StartNew();
+        while (!session.IsFinished)
+        {
+            host.Step(1, FrameTime);
+        }
+
+        watch.Stop();
+        output.WriteLine($"run-session-runs: {runs}");
+        output.WriteLine($"sim-speed: {(session.GameSeconds / watch.Elapsed.TotalSeconds).ToString("F0", CultureInfo.InvariantCulture)}");
+    }
+
+    private static Autoplayer Start(HeadlessHost host)
+    {
+        HeadlessRenderer.Install(host);
+        var input = new ScriptedInputSource { WindowSize = new Vector2(1920, 1080) };
+        InputSystem.Install(host, input);
+        UiEventSystem.Install(host);
+        AudioSystem.Install(host, new VirtualAudioDevice());
+        GameStart.Run(host, new GameStartSettings());
+        return Autoplayer.Install(host, input);
+    }
+}
