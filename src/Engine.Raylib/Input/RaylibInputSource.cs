@@ -7,7 +7,9 @@ namespace Engine.Raylib.Input;
 
 /// <summary>
 /// Reads the window's mouse, keyboard, wheel and focus once per frame. Key presses and characters come from the
-/// native queues, so taps shorter than a frame are not lost; editing keys also repeat while held.
+/// native queues, so taps shorter than a frame are not lost; editing keys also repeat while held. The mouse button
+/// has no such queue: a click shorter than a frame never reaches raylib's button state, so it is read from the
+/// gesture recogniser instead.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -23,14 +25,25 @@ public sealed class RaylibInputSource : IInputSource
         var position = touching ? RaylibCs.GetTouchPosition(0) : RaylibCs.GetMousePosition();
         state.PointerId = touching ? RaylibCs.GetTouchPointId(0) : 0;
         state.SetPointer(position, touching || RaylibCs.IsMouseButtonDown(MouseButton.Left));
-        if (RaylibCs.IsMouseButtonPressed(MouseButton.Left))
+        // Raylib keeps only the button's latest state between frames, so it shows at most one edge; an up ends a
+        // press of an earlier frame and so comes before a down. The input system adds the edge of a touch.
+        var released = RaylibCs.IsMouseButtonReleased(MouseButton.Left);
+        if (released)
         {
-            state.MarkPointerPressed();
+            state.AddPointerTransition(false, position);
         }
 
-        if (RaylibCs.IsMouseButtonReleased(MouseButton.Left))
+        var pressed = RaylibCs.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed)
         {
-            state.MarkPointerReleased();
+            state.AddPointerTransition(true, position);
+        }
+        else if (!released && !state.PointerHeld && IsFreshTap())
+        {
+            // Down and up again between two frames: the button state never shows it, but the gesture
+            // recogniser saw the down (it runs on the native event) and no up has cleared it yet.
+            state.AddPointerTransition(true, position);
+            state.AddPointerTransition(false, position);
         }
 
         for (var native = RaylibCs.GetKeyPressed(); native != 0; native = RaylibCs.GetKeyPressed())
@@ -64,6 +77,13 @@ public sealed class RaylibInputSource : IInputSource
 
         state.AddScroll(RaylibCs.GetMouseWheelMove());
         state.SetFocus(RaylibCs.IsWindowFocused());
+    }
+
+    /// <summary>A tap gesture lasts only the frame whose events held its down; later frames turn it into a hold.</summary>
+    private static bool IsFreshTap()
+    {
+        var gesture = RaylibCs.GetGestureDetected();
+        return gesture is Gesture.Tap or Gesture.DoubleTap;
     }
 
     private static KeyCode Map(KeyboardKey native)

@@ -25,6 +25,8 @@ public static class Input
 
     public static bool HasFocus => State.HasFocus;
 
+    public static bool FocusLost => State.FocusLost;
+
     public static ReadOnlySpan<char> TypedCharacters => State.TypedCharacters;
 
     public static bool GetKey(KeyCode key) => State.GetKey(key);

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine.Input;
 
 /// <summary>
-/// The input of one frame, taken at the start of the frame. Sources write raw facts (pointer held, explicit press or
-/// release, keys, characters); the input system derives edges and the drag delta from the previous frame.
+/// The input of one frame, taken at the start of the frame. Sources write raw facts (pointer held, the button's downs
+/// and ups since the last frame in order, keys, characters); the input system makes the transitions agree with the
+/// held state and derives the drag delta from the previous frame.
 /// </summary>
 public sealed class InputState
 {
@@ -12,8 +13,11 @@ public sealed class InputState
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly int[] _keyPresses = new int[KeyCount];
     private char[] _typed = new char[64];
+    private PointerTransition[] _transitions = new PointerTransition[8];
+    private int _transitionCount;
     private int _typedCount;
     private bool _wasHeld;
+    private bool _hadFocus = true;
     private Vector2 _previousPosition;
 
     /// <summary>Window size in pixels.</summary>
@@ -27,9 +31,14 @@ public sealed class InputState
 
     public bool PointerHeld { get; private set; }
 
+    /// <summary>The pointer went down at least once since the last frame (it may be up again already).</summary>
     public bool PointerPressed { get; private set; }
 
+    /// <summary>The pointer went up at least once since the last frame.</summary>
     public bool PointerReleased { get; private set; }
+
+    /// <summary>Every down and up since the last frame, oldest first; downs and ups alternate.</summary>
+    public ReadOnlySpan<PointerTransition> PointerTransitions => _transitions.AsSpan(0, _transitionCount);
 
     /// <summary>0 for the mouse, the touch id for a finger.</summary>
     public int PointerId { get; set; }
@@ -38,6 +47,9 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
 
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window had the focus last frame and has lost it now.</summary>
+    public bool FocusLost { get; private set; }
 
     public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
 
@@ -54,10 +66,19 @@ public sealed class InputState
         PointerHeld = held;
     }
 
-    /// <summary>Reports a press the source saw this frame even if the button is already up again.</summary>
-    public void MarkPointerPressed() => PointerPressed = true;
+    /// <summary>
+    /// Reports a down or up the source saw since the last frame, in the order it happened; a source that only knows
+    /// the held state reports none and gets one made from the change.
+    /// </summary>
+    public void AddPointerTransition(bool isDown, Vector2 position)
+    {
+        if (_transitionCount == _transitions.Length)
+        {
+            Array.Resize(ref _transitions, _transitions.Length * 2);
+        }
 
-    public void MarkPointerReleased() => PointerReleased = true;
+        _transitions[_transitionCount++] = new PointerTransition(isDown, position);
+    }
 
     /// <summary>A key went down this frame (or repeated while held).</summary>
     public void PressKey(KeyCode key) => _keyPresses[(int)key]++;
@@ -81,9 +102,11 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _wasHeld = PointerHeld;
+        _hadFocus = HasFocus;
         _previousPosition = PointerPosition;
         PointerPressed = false;
         PointerReleased = false;
+        _transitionCount = 0;
         ScrollDelta = 0f;
         _typedCount = 0;
         Array.Clear(_keyPresses);
@@ -91,15 +114,32 @@ public sealed class InputState
 
     internal void EndPoll(bool firstFrame)
     {
-        if (PointerHeld && !_wasHeld)
+        // Drop what repeats the state the pointer is already in, then close the gap to the held state, so a consumer
+        // can walk the transitions from last frame's state and end in this frame's.
+        var held = _wasHeld;
+        var kept = 0;
+        for (var i = 0; i < _transitionCount; i++)
         {
-            PointerPressed = true;
+            if (_transitions[i].IsDown != held)
+            {
+                held = _transitions[i].IsDown;
+                _transitions[kept++] = _transitions[i];
+            }
         }
-        else if (!PointerHeld && _wasHeld)
+
+        _transitionCount = kept;
+        if (held != PointerHeld)
         {
-            PointerReleased = true;
+            AddPointerTransition(PointerHeld, PointerPosition);
+        }
+
+        for (var i = 0; i < _transitionCount; i++)
+        {
+            PointerPressed |= _transitions[i].IsDown;
+            PointerReleased |= !_transitions[i].IsDown;
         }
 
         PointerDelta = firstFrame ? Vector2.Zero : PointerPosition - _previousPosition;
+        FocusLost = !firstFrame && _hadFocus && !HasFocus;
     }
 }

@@ -4,7 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// Input driven by code: tests and the autoplayer press, drag and type through the same snapshot a real window fills.
-/// Pointer and held keys stay as set; presses, characters and wheel steps are delivered on the next frame.
+/// Pointer and held keys stay as set; pointer downs and ups (in order, however many), key presses, characters and wheel
+/// steps are delivered on the next frame.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -12,9 +13,9 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly List<KeyCode> _keyPresses = [];
     private readonly HashSet<KeyCode> _keysHeld = [];
     private readonly List<char> _characters = [];
+    private readonly List<PointerTransition> _transitions = [];
     private Vector2 _position;
     private bool _held;
-    private bool _tapPending;
     private float _scroll;
     private bool _focused = true;
 
@@ -27,18 +28,33 @@ public sealed class ScriptedInputSource : IInputSource
     public void PointerDown(Vector2 position)
     {
         _position = position;
-        _held = true;
+        PointerDown();
     }
 
-    public void PointerDown() => _held = true;
+    public void PointerDown()
+    {
+        if (!_held)
+        {
+            _held = true;
+            _transitions.Add(new PointerTransition(true, _position));
+        }
+    }
 
-    public void PointerUp() => _held = false;
+    public void PointerUp()
+    {
+        if (_held)
+        {
+            _held = false;
+            _transitions.Add(new PointerTransition(false, _position));
+        }
+    }
 
-    /// <summary>A press and release seen within one frame (faster than a real button, handy in tests).</summary>
+    /// <summary>A press and release within one frame, like a touchpad tap; a press still held is released first.</summary>
     public void Tap(Vector2 position)
     {
-        _position = position;
-        _tapPending = true;
+        PointerUp();
+        PointerDown(position);
+        PointerUp();
     }
 
     public void PressKey(KeyCode key) => _keyPresses.Add(key);
@@ -71,13 +87,12 @@ public sealed class ScriptedInputSource : IInputSource
     {
         state.WindowSize = WindowSize;
         state.SetPointer(_position, _held);
-        if (_tapPending && !_held)
+        foreach (var transition in _transitions)
         {
-            state.MarkPointerPressed();
-            state.MarkPointerReleased();
+            state.AddPointerTransition(transition.IsDown, transition.Position);
         }
 
-        _tapPending = false;
+        _transitions.Clear();
         foreach (var key in AllKeys)
         {
             state.SetKeyHeld(key, _keysHeld.Contains(key));

@@ -71,18 +71,32 @@ public sealed class UiEventSystem : IFrameSystem
         var hit = ui.Raycast(position);
         PointerOverUi = hit is not null;
         UpdateHover(hit);
-        if (input.PointerPressed)
+        // Every down and up since the last frame in turn: a tap shorter than a frame is a full press and release.
+        var transitions = input.PointerTransitions;
+        for (var i = 0; i < transitions.Length; i++)
         {
-            Press(ui, hit, input);
-        }
-        else if (_pressActive && input.PointerHeld)
-        {
-            Drag(input);
+            var transition = transitions[i];
+            if (_pressActive)
+            {
+                Release(ui, transition.Position);
+            }
+
+            if (transition.IsDown)
+            {
+                Press(ui, ui.Raycast(transition.Position), transition.Position, input.PointerId);
+            }
         }
 
-        if (_pressActive && (input.PointerReleased || !input.PointerHeld))
+        if (transitions.Length == 0 && _pressActive)
         {
-            Release(ui, input);
+            if (input.PointerHeld)
+            {
+                Drag(input);
+            }
+            else
+            {
+                Release(ui, position);
+            }
         }
 
         if (input.ScrollDelta != 0f && hit is not null && Find<IScrollHandler>(hit.Transform) is { } scrollTarget)
@@ -174,14 +188,13 @@ public sealed class UiEventSystem : IFrameSystem
         }
     }
 
-    private void Press(UiContext ui, Graphic? hit, InputState input)
+    private void Press(UiContext ui, Graphic? hit, Vector2 position, int pointerId)
     {
-        var position = input.PointerPosition;
         _pressActive = true;
         _dragging = false;
         _pressPosition = position;
         _lastPosition = position;
-        _eventData.PointerId = input.PointerId;
+        _eventData.PointerId = pointerId;
         _eventData.ScreenPosition = position;
         _eventData.Delta = Vector2.Zero;
         _eventData.WorldPosition = Vector3.Zero;
@@ -257,9 +270,8 @@ public sealed class UiEventSystem : IFrameSystem
         }
     }
 
-    private void Release(UiContext ui, InputState input)
+    private void Release(UiContext ui, Vector2 position)
     {
-        var position = input.PointerPosition;
         _eventData.ScreenPosition = position;
         _eventData.Delta = position - _lastPosition;
         if (_uiPressed is not null)

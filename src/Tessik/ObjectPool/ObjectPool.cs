@@ -61,18 +61,19 @@ public sealed class ObjectPool : Behaviour
             yield break;
         }
 
-        if (!_poolComplete.ContainsKey(key))
+        if (!_poolComplete.TryGetValue(key, out var complete))
         {
-            _poolComplete[key] = [];
+            complete = [];
+            _poolComplete[key] = complete;
             _poolAvailable[key] = new Queue<IPoolable>();
             _poolCheckedOut[key] = [];
         }
 
         object? loaded = null;
         yield return RoutineRunner.StartRoutine(AsyncLoader.AsyncLoaderCor(path, null, result => loaded = result));
-        if (!_paths.ContainsKey(key))
+        if (!_poolComplete.TryGetValue(key, out var current) || current != complete)
         {
-            // Removed while it was loading.
+            // Removed while it was loading, and perhaps added again: that later add fills the pool, not this one.
             yield break;
         }
 

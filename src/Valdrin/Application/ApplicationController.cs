@@ -38,18 +38,32 @@ public sealed class ApplicationController : Behaviour
             return;
         }
 
+        // Each step is traced when done, so a start-up that hangs or misbehaves shows how far it got.
+        StepDone(nameof(CoreInit));
         SaveInit();
+        StepDone(nameof(SaveInit));
         _services.RoutineRunner?.Init();
+        StepDone("RoutineRunnerInit");
         CommandQueueInit();
+        StepDone(nameof(CommandQueueInit));
         LocalizationControllerInit();
+        StepDone(nameof(LocalizationControllerInit));
         GameServicesControllerInit();
+        StepDone(nameof(GameServicesControllerInit));
         ObjectPoolInit();
+        StepDone(nameof(ObjectPoolInit));
         _services.InventoryItemIndex?.Init();
+        StepDone("InventoryItemIndexInit");
         _services.AdsController?.Init();
+        StepDone("AdsControllerInit");
         AudioControllerInit();
+        StepDone(nameof(AudioControllerInit));
         WidgetControllerInit();
+        StepDone(nameof(WidgetControllerInit));
         LoadingScreenInit();
+        StepDone(nameof(LoadingScreenInit));
         StateMachineInit();
+        StepDone(nameof(StateMachineInit));
     }
 
     protected override void Start()
@@ -74,6 +88,8 @@ public sealed class ApplicationController : Behaviour
         SaveCleanup();
         _instance = null;
     }
+
+    private static void StepDone(string step) => Log.Info("ApplicationController.Awake: " + step);
 
     private static void OnMusicEnabledChanged(bool enabled) => AudioController.MusicEnabled = enabled;
 

@@ -1,3 +1,4 @@
+using Engine.Routines;
 using Engine.Scenes;
 using Tessik;
 using Tessik.StateMachine;
@@ -11,6 +12,7 @@ public sealed class ApplicationState_Game : IState
     public const string GamePath = "Game/Game";
 
     private GameObject? _gameRoot;
+    private Coroutine? _loadCor;
 
     public GameObject? GameRoot => _gameRoot;
 
@@ -19,11 +21,14 @@ public sealed class ApplicationState_Game : IState
     public void StateEnter()
     {
         LoadingScreenWidget.Instance?.SetActive(true);
-        AsyncLoader.LoadResource(GamePath, null, loaded => _gameRoot = SceneAssets.Instantiate(loaded, null, "ApplicationState_Game.StateEnter"));
+        _loadCor = AsyncLoader.LoadResource(GamePath, null, OnGameLoaded);
     }
 
     public void StateExit()
     {
+        // A run left while it still loads is never built: its root would have no owner to destroy it.
+        RoutineRunner.StopRoutine(_loadCor);
+        _loadCor = null;
         if (_gameRoot is not null)
         {
             EngineObject.Destroy(_gameRoot);
@@ -33,5 +38,11 @@ public sealed class ApplicationState_Game : IState
 
     public void StateTick()
     {
+    }
+
+    private void OnGameLoaded(object? loaded)
+    {
+        _loadCor = null;
+        _gameRoot = SceneAssets.Instantiate(loaded, null, "ApplicationState_Game.StateEnter");
     }
 }

@@ -81,6 +81,48 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void PressesAndReleasesInsideOneFrameAreEachDeliveredInOrder()
+    {
+        using var ui = new UiFixture();
+        var world = InstallWorld(ui, out var target);
+        var button = ui.AddButton("Play", new Vector2(400, 300), new Vector2(200, 100));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        // A touchpad tap: the button goes down and up again before the frame begins, then a second one on the world.
+        ui.Source.PointerDown(new Vector2(400, 300));
+        ui.Source.PointerUp();
+        ui.Source.PointerDown(new Vector2(1500, 800));
+        ui.Source.PointerUp();
+        ui.Host.Step(2);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(["down", "up"], target.Events);
+        Assert.Equal(1, world.Picks);
+        Assert.Equal(new Vector2(15f, -8f), world.LastPickPoint);
+    }
+
+    [Fact]
+    public void AReleaseAndANewPressInsideOneFrameEndTheHeldPressFirst()
+    {
+        using var ui = new UiFixture();
+        InstallWorld(ui, out var target);
+        var button = ui.AddButton("Play", new Vector2(400, 300), new Vector2(200, 100));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Source.PointerDown(new Vector2(1500, 800));
+        ui.Host.Step();
+
+        ui.Source.PointerUp();
+        ui.Source.PointerDown(new Vector2(400, 300));
+        ui.Source.PointerUp();
+        ui.Host.Step(2);
+
+        Assert.Equal(["down", "up"], target.Events);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void CanvasGroupThatDoesNotBlockLetsPressesThrough()
     {
         using var ui = new UiFixture();

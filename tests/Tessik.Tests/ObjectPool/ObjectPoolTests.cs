@@ -11,6 +11,7 @@ public sealed class ObjectPoolTests : IDisposable
     private static readonly int HashChip = PathHash.Of(ChipPath);
     private readonly FrameworkHost _framework = new();
     private readonly LogCapture _log = new();
+    private readonly Pool _pool;
 
     public ObjectPoolTests()
     {
@@ -20,7 +21,8 @@ public sealed class ObjectPoolTests : IDisposable
             chip.AddComponent<PooledThing>();
             return chip;
         }));
-        new GameObject("Pool").AddComponent<Pool>().Init();
+        _pool = new GameObject("Pool").AddComponent<Pool>();
+        _pool.Init();
     }
 
     [Fact]
@@ -90,19 +92,32 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(1, Pool.CountComplete(HashChip));
     }
 
-    [Theory]
-    [InlineData("Flipbook")]
-    [InlineData("Game/Chip")]
-    [InlineData("Projectiles/Projectile_Mine")]
-    public void Path_hash_is_fixed_fnv1a(string path)
+    [Fact]
+    public void A_path_removed_while_loading_and_added_again_is_filled_only_by_the_second_add()
     {
-        uint hash = 2166136261;
-        foreach (var b in System.Text.Encoding.UTF8.GetBytes(path))
-        {
-            hash = (hash ^ b) * 16777619;
-        }
+        var first = Pool.Add(ChipPath, 3);
+        Pool.Remove(HashChip);
+        var second = Pool.Add(ChipPath, 2);
+        _framework.Host.StepUntil(() => first!.IsDone && second!.IsDone, 20);
+        _framework.Step();
 
-        Assert.Equal(unchecked((int)hash), PathHash.Of(path));
+        Assert.Equal(2, Pool.CountComplete(HashChip));
+        Assert.Equal(2, Pool.CountAvailable(HashChip));
+        Assert.Equal(2, _pool.Transform.ChildCount);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData("", unchecked((int)0x811c9dc5))]
+    [InlineData("a", unchecked((int)0xe40c292c))]
+    [InlineData("foobar", unchecked((int)0xbf9cf968))]
+    [InlineData("Ä", 0x399e1342)] // the UTF-8 bytes, not the UTF-16 unit or Latin-1
+    [InlineData("Flipbook", 0x31e1db2b)]
+    [InlineData("Game/Chip", unchecked((int)0xdeb71a02))]
+    [InlineData("Projectiles/Projectile_Mine", unchecked((int)0xd8d8c0ff))]
+    public void Path_hash_is_32_bit_fnv1a_and_the_same_in_every_process(string path, int expected)
+    {
+        Assert.Equal(expected, PathHash.Of(path));
     }
 
     public void Dispose()

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Tessik.Audio;
 using Tessik.Camera;
+using Tessik.Localization;
 using Tessik.Widget;
 using Valdrin.Application;
 
@@ -10,22 +11,53 @@ namespace Valdrin.Tests.Application;
 
 public sealed class StartUpTests
 {
+    private const string StepPrefix = "ApplicationController.Awake: ";
+
     [Fact]
     public void Services_come_up_in_order_and_the_first_frame_enters_the_lobby_behind_the_loading_screen()
     {
+        // What each step leaves behind, taken the moment the step reports itself done.
+        var snapshots = new List<object?[]>();
+        using var listening = Engine.Logging.Log.Subscribe(entry =>
+        {
+            if (entry.Message.StartsWith(StepPrefix, StringComparison.Ordinal))
+            {
+                snapshots.Add(ServicesReady());
+            }
+        });
         using var game = new GameHarness();
         var messages = game.Log.Messages;
-        var order = new[]
+        string[] steps =
+        [
+            "CoreInit", "SaveInit", "RoutineRunnerInit", "CommandQueueInit", "LocalizationControllerInit",
+            "GameServicesControllerInit", "ObjectPoolInit", "InventoryItemIndexInit", "AdsControllerInit",
+            "AudioControllerInit", "WidgetControllerInit", "LoadingScreenInit", "StateMachineInit",
+        ];
+        Assert.Equal(steps, messages.Where(m => m.StartsWith(StepPrefix, StringComparison.Ordinal)).Select(m => m[StepPrefix.Length..]));
+
+        // The services' own lines fall inside their steps.
+        (string Line, string Step)[] inside =
+        [
+            ("SaveSystem.Load", "SaveInit"),
+            ("LocalizationController.ParseTranslations", "LocalizationControllerInit"),
+            ("GameServicesController: IsAvailable: True", "GameServicesControllerInit"),
+            ("DesktopAdsService.Initialize: gameId set: True testMode: False", "AdsControllerInit"),
+            ("WidgetController.AddWidget: loadedObject: UI/Widget_LoadingScreen", "LoadingScreenInit"),
+        ];
+        foreach (var (line, step) in inside)
         {
-            "SaveSystem.Load",
-            "LocalizationController.ParseTranslations",
-            "GameServicesController: IsAvailable: True",
-            "DesktopAdsService.Initialize: gameId set: True testMode: False",
-            "WidgetController.AddWidget: loadedObject: UI/Widget_LoadingScreen",
-        }.Select(line => messages.IndexOf(line)).ToList();
-        Assert.DoesNotContain(-1, order);
-        Assert.Equal(order.Order(), order);
-        Assert.NotNull(LoadingScreenWidget.Instance);
+            var at = messages.IndexOf(line);
+            var done = messages.IndexOf(StepPrefix + step);
+            var previousDone = messages.IndexOf(StepPrefix + steps[Array.IndexOf(steps, step) - 1]);
+            Assert.True(previousDone < at && at < done, $"{line} is not inside {step}");
+        }
+
+        // Each service is ready from its own step on, and not before.
+        var services = game.Root.GetComponent<ApplicationController>()!.Services;
+        object?[] ready = [ApplicationController.Instance, services.LocalizationController, services.InventoryItemIndex, services.AudioController, services.WidgetController, LoadingScreenWidget.Instance, ApplicationController.StateMachine];
+        Assert.DoesNotContain(null, ready);
+        var readyFrom = Enumerable.Range(0, ready.Length).Select(i => snapshots.FindIndex(s => ReferenceEquals(s[i], ready[i]))).Select(i => i < 0 ? "never" : steps[i]);
+        Assert.Equal(["CoreInit", "LocalizationControllerInit", "InventoryItemIndexInit", "AudioControllerInit", "WidgetControllerInit", "LoadingScreenInit", "StateMachineInit"], readyFrom);
         Assert.DoesNotContain(messages, m => m.Contains("StateMachine.SetState", StringComparison.Ordinal));
 
         game.Host.Step();
@@ -70,6 +102,25 @@ public sealed class StartUpTests
         game.Click(FindButton(game, "Back"));
         Assert.True(game.Host.StepUntil(() => !LoadingScreenWidget.Instance.Active && game.FindObject("Lobby") is not null, 300));
         Assert.Contains("Application.StateMachine.SetState: switching from Game to Lobby", game.Log.Messages);
+    }
+
+    [Theory]
+    [InlineData(EApplicationState.Lobby, 0)]
+    [InlineData(EApplicationState.Game, 1)]
+    public void A_run_left_while_it_loads_leaves_no_root_behind(EApplicationState next, int runsExpected)
+    {
+        using var game = new GameHarness();
+        game.Host.Step();
+        game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+
+        ApplicationController.StateMachine!.State = (int)EApplicationState.Game;
+        game.Host.Step();
+        ApplicationController.StateMachine.State = (int)next;
+        Assert.True(game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300));
+        game.Host.Step(30);
+
+        Assert.Equal(runsExpected, game.Host.Scene.RootObjects.Count(root => root.Name == "Game"));
+        Assert.Equal(1 - runsExpected, game.Host.Scene.RootObjects.Count(root => root.Name == "Lobby"));
     }
 
     [Fact]
@@ -185,6 +236,16 @@ public sealed class StartUpTests
         game.Host.Step(5);
         Assert.Equal(500, global::Valdrin.SaveSystem.SaveSystem.Chips);
         Assert.NotNull(game.FindObject("Widget_RewardedVideoComplete"));
+    }
+
+    private static object?[] ServicesReady()
+    {
+        var catalogue = ApplicationController.Instance?.Services.InventoryItemIndex;
+        return
+        [
+            ApplicationController.Instance, LocalizationController.Instance, catalogue is { Items.Length: > 0 } ? catalogue : null,
+            AudioController.Instance, WidgetController.Instance, LoadingScreenWidget.Instance, ApplicationController.StateMachine,
+        ];
     }
 
     private static RectTransform FindButton(GameHarness game, string name)

@@ -71,9 +71,19 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void Bosses_come_at_their_distances_after_an_element_that_allows_them_and_raise_the_difficulty()
+    public void Bosses_come_at_the_first_placement_past_their_distance_after_an_element_that_allows_them()
     {
-        var level = Controller(initial: [_noBoss], followers: [_noBoss, _short]);
+        const string spawnLine = "LevelController.SpawnLevelElement: levelElement: ";
+        var placements = new List<(string Name, float PlayerX, float EndBefore)>();
+        LevelController? level = null;
+        using var listening = Engine.Logging.Log.Subscribe(entry =>
+        {
+            if (level is not null && entry.Message.StartsWith(spawnLine, StringComparison.Ordinal))
+            {
+                placements.Add((entry.Message[spawnLine.Length..], _player.Position.X, level.LastSpawnEndPoint));
+            }
+        });
+        level = Controller(initial: [_noBoss], followers: [_noBoss, _short]);
         level.TrackTransform(true, _player);
         for (var x = 0f; x < 500f; x += 2f)
         {
@@ -81,12 +91,31 @@ public sealed class LevelControllerTests : IDisposable
             _host.RunSeconds(0.5);
         }
 
-        var placed = _log.Messages.Where(m => m.StartsWith("LevelController.SpawnLevelElement", StringComparison.Ordinal)).Select(m => m.Split(": ")[^1]).ToList();
-        var firstBoss = placed.IndexOf("Hivemind");
-        Assert.True(firstBoss > 0);
-        Assert.Equal("Ground_Short", placed[firstBoss - 1]);
-        Assert.Equal(["Hivemind", "Watchtower", "EdensGuard"], placed.Where(p => _bosses.Any(b => b.Name == p)).Take(3));
-        Assert.True(level.BossesSpawned >= 4);
+        // Replay every placement: a boss exactly when the player is 50 units past the start (the first) or 100 past
+        // the end of the last boss, and the element before allows one; otherwise an ordinary element.
+        var byName = new[] { _short, _long, _noBoss }.Concat(_bosses).ToDictionary(e => e.Name);
+        var previous = _noBoss;
+        var lastBossEnd = 0f;
+        var bosses = new List<string>();
+        var postponed = 0;
+        foreach (var (name, playerX, endBefore) in placements)
+        {
+            var far = MathF.Abs(lastBossEnd - playerX) >= (bosses.Count == 0 ? 50f : 100f);
+            var placed = byName[name];
+            Assert.True(placed.IsBoss == (far && previous.BossCanSpawnAfter), $"{name} placed with the player at {playerX} after {previous.Name}, last boss ending at {lastBossEnd}");
+            postponed += far && !previous.BossCanSpawnAfter ? 1 : 0;
+            if (placed.IsBoss)
+            {
+                bosses.Add(name);
+                lastBossEnd = endBefore + placed.Width;
+            }
+
+            previous = placed;
+        }
+
+        Assert.True(postponed > 0, "the walk never had a boss held back by an element that forbids one");
+        Assert.True(bosses.Count >= 4);
+        Assert.Equal(["Hivemind", "Watchtower", "EdensGuard"], bosses.Take(3));
         Assert.Equal(3, level.SpawnRuleDifficulty);
         Assert.Equal(2, level.LevelElementDifficulty);
     }

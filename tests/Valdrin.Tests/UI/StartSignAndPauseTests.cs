@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
 using Tessik;
+using Tessik.VariableObjects;
 using Tessik.Widget;
 using Valdrin.UI;
 
@@ -15,11 +16,12 @@ public sealed class StartSignAndPauseTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly LogCapture _log = new();
+    private readonly ScriptedInputSource _input = new();
 
     public StartSignAndPauseTests()
     {
         _ = new SaveSystem();
-        InputSystem.Install(_host, new ScriptedInputSource());
+        InputSystem.Install(_host, _input);
         UiEventSystem.Install(_host);
         var services = new GameObject("services");
         services.AddComponent<RoutineRunner>().Init();
@@ -87,10 +89,100 @@ public sealed class StartSignAndPauseTests : IDisposable
         Assert.Contains("PauseWidget.OnSFXToggleValueChanged: value: False", _log.Messages);
     }
 
+    [Fact]
+    public void Escape_opens_the_panel_only_between_the_game_start_and_the_death_and_never_closes_it()
+    {
+        var pause = Pause();
+        var (shortcuts, start, health) = Shortcuts(pause);
+        health.Value = 3;
+        PressEscapeAndSettle();
+        Assert.False(pause.IsPaused);
+
+        start.Invoke();
+        PressEscapeAndSettle();
+        Assert.True(pause.IsPaused);
+        Assert.Equal(0f, _host.Time.TimeScale);
+        PressEscapeAndSettle();
+        Assert.True(pause.IsPaused);
+        Assert.Equal(0f, _host.Time.TimeScale);
+
+        pause.ResumeButton!.OnClick.Invoke();
+        _host.RunSeconds(0.5);
+        Assert.False(pause.IsPaused);
+        health.Value = 0;
+        PressEscapeAndSettle();
+        Assert.False(pause.IsPaused);
+        Assert.False(shortcuts.IsPlaying);
+        Assert.Equal(2, _log.Messages.Count(m => m == "PauseShortcuts.OnEscape"));
+    }
+
+    [Fact]
+    public void Losing_the_focus_opens_the_panel_and_never_closes_it()
+    {
+        var pause = Pause();
+        var (_, start, health) = Shortcuts(pause);
+        health.Value = 3;
+        start.Invoke();
+
+        LoseFocusAndSettle();
+        Assert.True(pause.IsPaused);
+        LoseFocusAndSettle();
+        Assert.True(pause.IsPaused);
+
+        // Lost again while the panel slides shut: it opens once the slide is over.
+        pause.ResumeButton!.OnClick.Invoke();
+        _host.Step();
+        LoseFocusAndSettle();
+        Assert.True(pause.IsPaused);
+        Assert.Equal(0f, _host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Without_the_pause_widget_the_shortcuts_do_nothing()
+    {
+        var pause = Pause();
+        var (shortcuts, start, health) = Shortcuts(pause);
+        health.Value = 3;
+        start.Invoke();
+        WidgetController.RemoveWidget(pause);
+        _host.Step();
+
+        PressEscapeAndSettle();
+        LoseFocusAndSettle();
+
+        Assert.False(shortcuts.IsPlaying);
+        Assert.Equal(1f, _host.Time.TimeScale);
+        Assert.DoesNotContain(_log.Messages, m => m.StartsWith("PauseShortcuts.", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         _log.Dispose();
         _host.Dispose();
+    }
+
+    private (PauseShortcuts Shortcuts, EventObject Start, IntObject Health) Shortcuts(PauseWidget pause)
+    {
+        var start = new EventObject();
+        var health = new IntObject();
+        var shortcuts = new GameObject("Game").AddComponent<PauseShortcuts>();
+        shortcuts.Init(pause, start, health);
+        _host.Step();
+        return (shortcuts, start, health);
+    }
+
+    private void PressEscapeAndSettle()
+    {
+        _input.PressKey(KeyCode.Escape);
+        _host.RunSeconds(0.5);
+    }
+
+    private void LoseFocusAndSettle()
+    {
+        _input.SetFocus(false);
+        _host.RunSeconds(0.5);
+        _input.SetFocus(true);
+        _host.Step();
     }
 
     private PauseWidget Pause()
