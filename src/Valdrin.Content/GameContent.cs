@@ -23,6 +23,7 @@ public static class GameContent
         GameCatalogue.Register(store);
         EnvironmentSets.Register(store, art);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
+        Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));
         store.Register(Valdrin.Application.ApplicationState_Lobby.LobbyPath, TemporaryLobbyTemplate.Create(art));
         store.Register(Valdrin.Application.ApplicationState_Game.GamePath, TemporaryGameTemplate.Create(art));

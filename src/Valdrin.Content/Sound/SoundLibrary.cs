@@ -18,7 +18,7 @@ public static class SoundLibrary
     [
         SoundNames.UiClick, SoundNames.UiConfirm, SoundNames.BoltFire, SoundNames.BoltHit, SoundNames.Explosion,
         SoundNames.ChipLow, SoundNames.ChipMiddle, SoundNames.ChipHigh, SoundNames.Success, SoundNames.Failure,
-        SoundNames.Hurt, SoundNames.Jump,
+        SoundNames.Hurt, SoundNames.Jump, SoundNames.Cape, SoundNames.Land, SoundNames.TeleportOut,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -67,6 +67,9 @@ public static class SoundLibrary
         SoundNames.Failure => EffectSynth.CreateClip(name, EffectRecipes.Failure, -13f, seed: 20),
         SoundNames.Hurt => EffectSynth.CreateClip(name, EffectRecipes.Hurt, -12f, seed: 21),
         SoundNames.Jump => EffectSynth.CreateClip(name, EffectRecipes.Jump, -15f, seed: 22),
+        SoundNames.Cape => EffectSynth.CreateClip(name, PlayerEffectRecipes.Cape, -18f, seed: 23),
+        SoundNames.Land => EffectSynth.CreateClip(name, PlayerEffectRecipes.Land, -15f, seed: 24),
+        SoundNames.TeleportOut => EffectSynth.CreateClip(name, PlayerEffectRecipes.TeleportOut, -13f, seed: 25),
         SoundNames.MusicLobby => Loop(name, MusicScores.Lobby(), seed: 31),
         SoundNames.MusicRun => Loop(name, MusicScores.Run(), seed: 32),
         _ => null,

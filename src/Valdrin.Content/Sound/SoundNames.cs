@@ -15,6 +15,9 @@ public static class SoundNames
     public const string Failure = "failure";
     public const string Hurt = "hurt";
     public const string Jump = "jump";
+    public const string Cape = "cape";
+    public const string Land = "land";
+    public const string TeleportOut = "teleport_out";
     public const string MusicLobby = "music_lobby";
     public const string MusicRun = "music_run";
 }
