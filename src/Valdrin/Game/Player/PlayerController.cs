@@ -540,11 +540,13 @@ public sealed class PlayerController : Tessik.Actor.Actor
 
     private IEnumerator TrailCor(FlipbookEffectSettings settings)
     {
+        var wait = new WaitForSeconds(0f);
         while (true)
         {
             var offset = new Vector3(ProjectileEffects.Between(settings.SpawnPositionOffset), ProjectileEffects.Between(settings.SpawnPositionOffset), 0f);
             ProjectileEffects.PlayFlipbook(settings.FlipbookData, Transform.Position + offset, Quaternion.Identity);
-            yield return new WaitForSeconds(ProjectileEffects.Between(settings.SpawnRate));
+            wait.Seconds = ProjectileEffects.Between(settings.SpawnRate);
+            yield return wait;
         }
     }
 }
