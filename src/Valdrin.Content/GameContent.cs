@@ -27,6 +27,7 @@ public static class GameContent
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));
         store.Register(Valdrin.Application.ApplicationState_Lobby.LobbyPath, TemporaryLobbyTemplate.Create(art));
         store.Register(Valdrin.Application.ApplicationState_Game.GamePath, TemporaryGameTemplate.Create(art));
+        Templates.Run.RunWidgetTemplates.Register(store, art, shared);
         store.Register(Valdrin.Services.AdsController.RewardedVideoCompleteWidgetPath, RewardedVideoCompleteTemplate.Create());
         store.Register(ApplicationRootTemplate.Path, ApplicationRootTemplate.Create(store, shared, preferredLanguage));
         return art;

@@ -138,6 +138,9 @@ public sealed class HUDWidget : Widget
             var bar = HealthBars[i];
             if (i < healthCurrent)
             {
+                // A heal while the bar still fades must not let the fade hide it afterwards.
+                _fadeSlots[i]?.Stop();
+                _fadeSlots[i] = null;
                 bar.GameObject.SetActive(true);
                 bar.Color = Color.White;
             }

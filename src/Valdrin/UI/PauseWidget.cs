@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
 using Tessik;
@@ -27,6 +28,7 @@ public sealed class PauseWidget : Widget
     private bool _paused;
     private float _cachedTimeScale = 1f;
     private ManagedRoutine? _pauseCor;
+    private Coroutine? _panelCor;
 
     public GameObject? Container { get; set; }
 
@@ -75,7 +77,11 @@ public sealed class PauseWidget : Widget
         Container?.SetActive(active);
     }
 
-    public override void Remove() => Destroy(GameObject);
+    public override void Remove()
+    {
+        PauseCleanup();
+        Destroy(GameObject);
+    }
 
     public void Pause()
     {
@@ -86,6 +92,8 @@ public sealed class PauseWidget : Widget
 
         _pauseCor = RoutineRunner.StartManagedRoutine(PauseCor());
     }
+
+    protected override void OnDestroy() => PauseCleanup();
 
     private static void Leave(EApplicationState state)
     {
@@ -130,7 +138,9 @@ public sealed class PauseWidget : Widget
             Time.TimeScale = 0f;
         }
 
-        yield return RoutineRunner.StartRoutine(OpenPanelCor(open));
+        _panelCor = RoutineRunner.StartRoutine(OpenPanelCor(open));
+        yield return _panelCor;
+        _panelCor = null;
         if (!open)
         {
             Time.TimeScale = _cachedTimeScale;
@@ -138,6 +148,15 @@ public sealed class PauseWidget : Widget
         }
 
         _pauseCor = null;
+    }
+
+    /// <summary>The slide runs as a routine of its own, so stopping the sequence alone would leave it running.</summary>
+    private void PauseCleanup()
+    {
+        _pauseCor?.Stop();
+        _pauseCor = null;
+        RoutineRunner.StopRoutine(_panelCor);
+        _panelCor = null;
     }
 
     private IEnumerator OpenPanelCor(bool open)

@@ -77,6 +77,21 @@ public sealed class HUDWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_bar_healed_back_while_it_fades_ends_fully_visible()
+    {
+        _gameStart.Invoke();
+        _host.Step(2);
+
+        _health.Value = 2;
+        _host.RunSeconds(0.2);
+        _health.Value = 3;
+        _host.RunSeconds(0.6);
+
+        Assert.True(_bars[2].GameObject.ActiveSelf);
+        Assert.Equal(1f, _bars[2].Color.A);
+    }
+
+    [Fact]
     public void Labels_change_only_on_changes_and_a_new_award_restarts_the_rising_number()
     {
         Assert.Equal("template", _scoreText.Value);

@@ -77,6 +77,28 @@ public sealed class StartSignAndPauseTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_widget_removed_mid_slide_leaves_the_time_scale_and_its_panel_alone()
+    {
+        var pause = Pause();
+        _host.Time.TimeScale = 0.5f;
+        pause.PauseButton!.OnClick.Invoke();
+        _host.RunSeconds(0.4);
+        pause.ResumeButton!.OnClick.Invoke();
+        _host.RunSeconds(0.1);
+        var panel = pause.PanelRectTransform!;
+        var stoppedAt = panel.AnchoredPosition.X;
+
+        pause.Remove();
+        _host.Step();
+        _host.Time.TimeScale = 1f;
+        _host.RunSeconds(0.4);
+
+        Assert.False(pause.Exists());
+        Assert.Equal(1f, _host.Time.TimeScale);
+        Assert.Equal(stoppedAt, panel.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void The_switches_start_from_the_save_and_write_to_it()
     {
         SaveSystem.MusicEnabled = false;

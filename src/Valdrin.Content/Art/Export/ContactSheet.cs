@@ -39,6 +39,7 @@ public static class ContactSheet
         AddRow(rows, 2, art, "icon/cloak/");
         AddRow(rows, 2, art, "icon/orb/", "icon/projectile/");
         AddRow(rows, 2, art, "ui/promo");
+        AddRow(rows, 2, art, "sign/");
         foreach (var set in environment ? ScenePreview.Sets(art) : [])
         {
             AddRow(rows, 1, art, $"env/{set}/background", $"env/{set}/middleground");

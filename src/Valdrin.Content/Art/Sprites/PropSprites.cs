@@ -5,7 +5,7 @@ namespace Valdrin.Content.Art.Sprites;
 
 /// <summary>
 /// Names the small animated sprites: "orb/{colourway}/{i}", "bolt/{colourway}/{i}", "chip/{blue|green|gold}/spin/{i}",
-/// "mine/blink/{i}", "fx/explosion/{i}", "fx/impact/{colourway}/{i}", "fx/dust/{i}", "fx/muzzle/{i}", "fx/tap/{i}".
+/// "mine/blink/{i}", "fx/explosion/{i}", "fx/impact/{colourway}/{i}", "fx/dust/{i}", "fx/muzzle/{i}", "fx/tap/{i}", "sign/start", "sign/start/glow".
 /// </summary>
 public static class PropSprites
 {
@@ -69,5 +69,8 @@ public static class PropSprites
         {
             images.Add(new PaintedImage($"fx/tap/{i}", EffectPainter.PaintTap(i), PaintedImage.Centre));
         }
+
+        images.Add(new PaintedImage("sign/start", StartSignPainter.Paint(seed), StartSignPainter.Pivot));
+        images.Add(new PaintedImage("sign/start/glow", StartSignPainter.PaintGlow(), PaintedImage.Centre));
     }
 }
