@@ -22,6 +22,7 @@ public static class GameContent
         GameTranslations.Register(store);
         GameCatalogue.Register(store);
         EnvironmentSets.Register(store, art);
+        Templates.Level.Mine.MineTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

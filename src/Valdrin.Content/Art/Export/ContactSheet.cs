@@ -33,6 +33,7 @@ public static class ContactSheet
         AddRow(rows, 4, art, "bolt/");
         AddRow(rows, 4, art, "chip/", "mine/");
         AddRow(rows, 4, art, "fx/explosion/");
+        AddRow(rows, 4, art, "fx/burst/", "fx/eruption/");
         AddRow(rows, 4, art, "fx/impact/");
         AddRow(rows, 4, art, "fx/dust/", "fx/muzzle/", "fx/tap/", "ui/heart/", "ui/chip", "ui/pause");
         AddRow(rows, 2, art, "ui/loading/");
