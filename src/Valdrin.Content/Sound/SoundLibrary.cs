@@ -19,6 +19,7 @@ public static class SoundLibrary
         SoundNames.UiClick, SoundNames.UiConfirm, SoundNames.BoltFire, SoundNames.BoltHit, SoundNames.Explosion,
         SoundNames.ChipLow, SoundNames.ChipMiddle, SoundNames.ChipHigh, SoundNames.Success, SoundNames.Failure,
         SoundNames.Hurt, SoundNames.Jump,
+        .. LaserJumpSounds.Names,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -69,7 +70,7 @@ public static class SoundLibrary
         SoundNames.Jump => EffectSynth.CreateClip(name, EffectRecipes.Jump, -15f, seed: 22),
         SoundNames.MusicLobby => Loop(name, MusicScores.Lobby(), seed: 31),
         SoundNames.MusicRun => Loop(name, MusicScores.Run(), seed: 32),
-        _ => null,
+        _ => LaserJumpSounds.Render(name),
     };
 
     private static AudioClip Loop(string name, Song song, int seed)

@@ -69,5 +69,7 @@ public static class PropSprites
         {
             images.Add(new PaintedImage($"fx/tap/{i}", EffectPainter.PaintTap(i), PaintedImage.Centre));
         }
+
+        LaserJumpSprites.Paint(images);
     }
 }
