@@ -23,6 +23,7 @@ public static class GameContent
         GameCatalogue.Register(store);
         EnvironmentSets.Register(store, art);
         Templates.Level.Mine.MineTemplates.Register(store, art, shared);
+        Templates.Level.LaserJump.LaserJumpTemplates.Register(store, art);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

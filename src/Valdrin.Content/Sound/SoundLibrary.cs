@@ -20,6 +20,7 @@ public static class SoundLibrary
         SoundNames.ChipLow, SoundNames.ChipMiddle, SoundNames.ChipHigh, SoundNames.Success, SoundNames.Failure,
         SoundNames.Hurt, SoundNames.Jump, SoundNames.Cape, SoundNames.Land, SoundNames.TeleportOut,
         .. Templates.Level.Mine.MineSounds.Effects,
+        .. LaserJumpSounds.Names,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -73,7 +74,7 @@ public static class SoundLibrary
         SoundNames.TeleportOut => EffectSynth.CreateClip(name, PlayerEffectRecipes.TeleportOut, -13f, seed: 25),
         SoundNames.MusicLobby => Loop(name, MusicScores.Lobby(), seed: 31),
         SoundNames.MusicRun => Loop(name, MusicScores.Run(), seed: 32),
-        _ => Templates.Level.Mine.MineSounds.Render(name),
+        _ => Templates.Level.Mine.MineSounds.Render(name) ?? LaserJumpSounds.Render(name),
     };
 
     private static AudioClip Loop(string name, Song song, int seed)

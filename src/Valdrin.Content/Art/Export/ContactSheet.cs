@@ -36,6 +36,7 @@ public static class ContactSheet
         AddRow(rows, 4, art, "fx/burst/", "fx/eruption/");
         AddRow(rows, 4, art, "fx/impact/");
         AddRow(rows, 4, art, "fx/dust/", "fx/muzzle/", "fx/tap/", "ui/heart/", "ui/chip", "ui/pause");
+        AddRow(rows, 4, art, "laserjump/", "spikeylog/");
         AddRow(rows, 2, art, "ui/loading/");
         AddRow(rows, 2, art, "icon/cloak/");
         AddRow(rows, 2, art, "icon/orb/", "icon/projectile/");

@@ -73,5 +73,6 @@ public static class PropSprites
         images.Add(new PaintedImage("sign/start", StartSignPainter.Paint(seed), StartSignPainter.Pivot));
         images.Add(new PaintedImage("sign/start/glow", StartSignPainter.PaintGlow(), PaintedImage.Centre));
         MineSprites.Paint(images, seed);
+        LaserJumpSprites.Paint(images);
     }
 }

@@ -1,0 +1,421 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Scenes;
+using Tessik;
+using Tessik.Audio;
+using Tessik.Camera;
+using Tessik.Flipbook;
+using Tessik.TimeDilation;
+using Tessik.VariableObjects;
+using Valdrin.Game.Player;
+using EngineCamera = Engine.Rendering.Camera;
+using GamePanner = Valdrin.Camera.CameraPanner;
+using PointerInput = Engine.Input.Input;
+
+namespace Valdrin.Game.Level.LevelElements;
+
+/// <summary>
+/// A gap crossed on a laser rope: the player drags the rope's loose end onto its target, the rope turns solid and
+/// throws him up and over when he walks onto it. While he approaches, the view pans, time slows for him and a pulse
+/// marks the connector; reaching the edge first takes his air control until the rope gives it back.
+/// </summary>
+public sealed class LevelElement_LaserJump : LevelElement
+{
+    public const float CloseEnoughRadius = 0.32f;
+    public const float AccelerationDuration = 0.3f;
+    public const float PulseDelay = 0.8666667f;
+    public static readonly Vector3 LaunchForce = new(0f, 12f, 0f);
+    public static readonly int HashLaunch = Animator.StringToHash("launch");
+
+    private static readonly float[] TimeDilationByDifficulty = [0.15f, 0.175f, 0.2f];
+    private static readonly WaitForSeconds PulseWait = new(PulseDelay);
+
+    private bool _completed;
+    private bool _addedPanAffector;
+    private bool _startedTimeDilation;
+    private bool _setActorAirControl;
+    private bool _playedJumpAnimation;
+    private GamePanner? _cameraPanner;
+    private EngineCamera? _camera;
+    private ITimeDilatable? _timeDilatedActor;
+    private Vector3 _connectorObjectStartPosition;
+    private float _airControlCache;
+    private Action? _onTimeDilationStarted;
+    private Action? _onCompleted;
+    private ManagedRoutine? _laserRopeLaunchCor;
+    private ManagedRoutine? _pulseSfxCor;
+
+    public static IReadOnlyList<float> TimeDilation => TimeDilationByDifficulty;
+
+    public IntObject? ScoreElements { get; set; }
+
+    /// <summary>Score per element difficulty.</summary>
+    public int[] ScoreAmount { get; set; } = [];
+
+    /// <summary>The ground before the gap.</summary>
+    public SpriteRenderer? GroundLaserJump01 { get; set; }
+
+    /// <summary>The ground after the gap, where the throw lands.</summary>
+    public SpriteRenderer? GroundLaserJump02 { get; set; }
+
+    public float PanAmount { get; set; }
+
+    public ColliderProxy? CameraPannerTrigger { get; set; }
+
+    public ColliderProxy? TimeDilationTrigger { get; set; }
+
+    public GameObject? ConnectorObject { get; set; }
+
+    public Transform? ConnectorTargetTransform { get; set; }
+
+    public ColliderProxy? ConnectorColliderProxy { get; set; }
+
+    public SfxData? LaserRopeConnectedSfx { get; set; }
+
+    public SfxData? LaserRopeLaunchSfx { get; set; }
+
+    public SfxData? PulseSfx { get; set; }
+
+    public EventObject? LaserJumpCompletedEvent { get; set; }
+
+    public LaserRope? LaserRope { get; set; }
+
+    public GameObject? LaserRopeMeshObject { get; set; }
+
+    public Animator? LaserRopeAnimator { get; set; }
+
+    public ColliderProxy? LaserRopeColliderProxy { get; set; }
+
+    public ColliderProxy? AirControlColliderProxy { get; set; }
+
+    public Flipbook? PulseFlipbook { get; set; }
+
+    public bool Completed => _completed;
+
+    public bool IsPulsing => _pulseSfxCor is { IsRunning: true };
+
+    public bool IsLaunching => _laserRopeLaunchCor is { IsRunning: true };
+
+    public override void Init(EnvironmentData environmentData, int elementDifficulty)
+    {
+        base.Init(environmentData, elementDifficulty);
+        GroundInit(environmentData);
+        CameraPannerInit();
+        TimeDilationInit();
+        ConnectorInit();
+        LaserRopeInit();
+        HelpfulPulseAwake();
+    }
+
+    protected override void OnDestroy()
+    {
+        CameraPannerCleanup();
+        TimeDilationTriggerCleanup();
+        TimeDilationCleanup();
+        ConnectorCleanup();
+        LaserRopeCleanup();
+        HelpfulPulseCleanup();
+    }
+
+    private void GroundInit(EnvironmentData environmentData)
+    {
+        if (GroundLaserJump01 is not null)
+        {
+            GroundLaserJump01.Sprite = environmentData.GetRandomLaserJumpSprite();
+        }
+
+        if (GroundLaserJump02 is not null)
+        {
+            GroundLaserJump02.Sprite = environmentData.GetRandomLaserJumpSprite();
+        }
+    }
+
+    private void CameraPannerInit()
+    {
+        if (CameraPannerTrigger is not null)
+        {
+            CameraPannerTrigger.OnTriggerEnterAction = OnCameraPannerTriggerEnter;
+            CameraPannerTrigger.OnTriggerExitAction = OnCameraPannerTriggerExit;
+        }
+
+        _cameraPanner = CameraController.Instance?.GetTrait<GamePanner>();
+    }
+
+    private void TimeDilationInit()
+    {
+        _onCompleted += TimeDilationCleanup;
+        if (TimeDilationTrigger is not null)
+        {
+            TimeDilationTrigger.OnTriggerEnterAction = OnTimeDilationTriggerEnter;
+        }
+    }
+
+    private void ConnectorInit()
+    {
+        if (ConnectorColliderProxy is not null)
+        {
+            ConnectorColliderProxy.OnPointerDragAction = OnConnectorDrag;
+            ConnectorColliderProxy.OnPointerUpAction = OnConnectorUp;
+        }
+
+        _camera = CameraController.Instance?.Camera;
+        if (ConnectorObject is not null)
+        {
+            _connectorObjectStartPosition = ConnectorObject.Transform.Position;
+        }
+    }
+
+    private void LaserRopeInit()
+    {
+        LaserRope?.Init(_elementDifficulty);
+        _onCompleted += SwapLaserRope;
+        if (LaserRopeColliderProxy is not null)
+        {
+            LaserRopeColliderProxy.OnTriggerEnterAction = OnLaserRopeTriggerEnter;
+        }
+
+        if (AirControlColliderProxy is not null)
+        {
+            AirControlColliderProxy.OnTriggerEnterAction = OnAirControlTriggerEnter;
+        }
+    }
+
+    private void HelpfulPulseAwake()
+    {
+        _onTimeDilationStarted += StartHelpfulPulse;
+        _onCompleted += StopHelpfulPulse;
+    }
+
+    private void CameraPannerCleanup()
+    {
+        if (CameraPannerTrigger is not null)
+        {
+            CameraPannerTrigger.OnTriggerEnterAction = null;
+            CameraPannerTrigger.OnTriggerExitAction = null;
+        }
+
+        RemovePanAffector();
+    }
+
+    private void TimeDilationTriggerCleanup()
+    {
+        if (TimeDilationTrigger is not null)
+        {
+            TimeDilationTrigger.OnTriggerEnterAction = null;
+        }
+    }
+
+    /// <summary>Also the first reaction to completion: time runs normally again for the slowed actor.</summary>
+    private void TimeDilationCleanup()
+    {
+        if (_timeDilatedActor is not null && _timeDilatedActor.ContainsTimeDilationAffector(this))
+        {
+            _timeDilatedActor.RemoveTimeDilationAffector(this);
+        }
+    }
+
+    private void ConnectorCleanup()
+    {
+        if (ConnectorColliderProxy is not null)
+        {
+            ConnectorColliderProxy.OnPointerDragAction = null;
+            ConnectorColliderProxy.OnPointerUpAction = null;
+        }
+    }
+
+    private void LaserRopeCleanup()
+    {
+        if (LaserRopeColliderProxy is not null)
+        {
+            LaserRopeColliderProxy.OnTriggerEnterAction = null;
+        }
+
+        if (AirControlColliderProxy is not null)
+        {
+            AirControlColliderProxy.OnTriggerEnterAction = null;
+        }
+
+        _laserRopeLaunchCor?.Stop();
+    }
+
+    private void HelpfulPulseCleanup()
+    {
+        _pulseSfxCor?.Stop();
+        _onTimeDilationStarted = null;
+        _onCompleted = null;
+    }
+
+    private void OnCameraPannerTriggerEnter(Collider other)
+    {
+        if (_completed || _addedPanAffector || _cameraPanner is null)
+        {
+            return;
+        }
+
+        _addedPanAffector = true;
+        _cameraPanner.AddAffector(this, PanAmount);
+    }
+
+    private void OnCameraPannerTriggerExit(Collider other) => RemovePanAffector();
+
+    private void RemovePanAffector()
+    {
+        if (_cameraPanner.Exists() && _cameraPanner.ContainsAffector(this))
+        {
+            _cameraPanner.RemoveAffector(this);
+        }
+    }
+
+    private void OnTimeDilationTriggerEnter(Collider other)
+    {
+        if (_completed || _startedTimeDilation || other.GameObject.GetComponent<ITimeDilatable>() is not { } dilatable)
+        {
+            return;
+        }
+
+        _timeDilatedActor = dilatable;
+        _startedTimeDilation = true;
+        _onTimeDilationStarted?.Invoke();
+        dilatable.AddTimeDilationAffector(this, TimeDilationByDifficulty[_elementDifficulty]);
+    }
+
+    private void StartHelpfulPulse()
+    {
+        PulseFlipbook?.Play(true);
+        _pulseSfxCor?.Stop();
+        _pulseSfxCor = RoutineRunner.StartManagedRoutine(PulseSfxCor());
+    }
+
+    private void StopHelpfulPulse()
+    {
+        PulseFlipbook?.Play(false);
+        _pulseSfxCor?.Stop();
+    }
+
+    private IEnumerator PulseSfxCor()
+    {
+        while (!_completed)
+        {
+            AudioController.PlaySfx(PulseSfx);
+            yield return PulseWait;
+        }
+    }
+
+    private void OnConnectorDrag()
+    {
+        if (_completed || ConnectorObject is null || _camera is null)
+        {
+            return;
+        }
+
+        var world = _camera.ScreenToWorld(PointerInput.PointerPosition);
+        var position = new Vector3(world.X, world.Y, _connectorObjectStartPosition.Z);
+        ConnectorObject.Transform.Position = position;
+        LaserRope?.SetTarget(position);
+        CheckForComplete();
+    }
+
+    private void OnConnectorUp()
+    {
+        if (_completed || ConnectorObject is null)
+        {
+            return;
+        }
+
+        ConnectorObject.Transform.Position = _connectorObjectStartPosition;
+        LaserRope?.SetTarget(_connectorObjectStartPosition);
+    }
+
+    private void CheckForComplete()
+    {
+        if (ConnectorObject is null || ConnectorTargetTransform is null)
+        {
+            return;
+        }
+
+        var target = ConnectorTargetTransform.Position;
+        if (Vector3.Distance(ConnectorObject.Transform.Position, target) > CloseEnoughRadius)
+        {
+            return;
+        }
+
+        _completed = true;
+        _onCompleted?.Invoke();
+        ConnectorObject.Transform.Position = target;
+        LaserRope?.SetTarget(target);
+        AudioController.PlaySfx(LaserRopeConnectedSfx);
+        if (ScoreElements is not null && _elementDifficulty < ScoreAmount.Length)
+        {
+            ScoreElements.Value += ScoreAmount[_elementDifficulty];
+        }
+
+        ChipSpawner.Spawn((EChipType)_elementDifficulty, 3, target);
+        LaserJumpCompletedEvent?.Invoke();
+    }
+
+    private void SwapLaserRope()
+    {
+        LaserRopeMeshObject?.SetActive(true);
+        LaserRope?.GameObject.SetActive(false);
+    }
+
+    private void OnAirControlTriggerEnter(Collider other)
+    {
+        if (_completed || _setActorAirControl || other.GameObject.GetComponent<PlayerController>() is not { } player)
+        {
+            return;
+        }
+
+        _setActorAirControl = true;
+        _airControlCache = player.GetAirControl();
+        player.SetAirControl(0f);
+        AirControlColliderProxy?.GameObject.SetActive(false);
+    }
+
+    private void OnLaserRopeTriggerEnter(Collider other)
+    {
+        if (!_completed)
+        {
+            return;
+        }
+
+        _laserRopeLaunchCor?.Stop();
+        _laserRopeLaunchCor = RoutineRunner.StartManagedRoutine(LaserRopeLaunchCor(other));
+    }
+
+    private IEnumerator LaserRopeLaunchCor(Collider other)
+    {
+        var actor = other.GameObject.GetComponent<Tessik.Actor.Actor>();
+        LaserRopeAnimator?.SetTrigger(HashLaunch);
+        if (actor is null)
+        {
+            yield break;
+        }
+
+        var player = actor as PlayerController;
+        if (_setActorAirControl)
+        {
+            player?.SetAirControl(_airControlCache);
+        }
+
+        AudioController.PlaySfx(LaserRopeLaunchSfx);
+        var time = 0f;
+        while (time < AccelerationDuration)
+        {
+            actor.SetVelocity(Vector3.Lerp(Vector3.Zero, LaunchForce, time / AccelerationDuration));
+            if (!_playedJumpAnimation)
+            {
+                _playedJumpAnimation = true;
+                player?.PlayJumpAnimation();
+            }
+
+            time += Time.DeltaTime;
+            yield return null;
+        }
+    }
+}
