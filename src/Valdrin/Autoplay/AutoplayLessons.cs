@@ -6,6 +6,7 @@ public static class AutoplayLessons
     public static IAutoplayLesson[] ForRuns() =>
     [
         new StartSignLesson(),
+        new LaserJumpLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];
