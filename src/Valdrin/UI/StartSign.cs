@@ -9,7 +9,7 @@ using Tessik.Widget;
 
 namespace Valdrin.UI;
 
-/// <summary>The sign in front of the camera that starts a run when tapped, a second after the tap.</summary>
+/// <summary>The sign in front of the camera that starts a run a second after it is tapped or space is pressed.</summary>
 public sealed class StartSign : Behaviour, IPointerDownHandler
 {
     public const float CloseAnimDelay = 1.0f;
@@ -29,9 +29,15 @@ public sealed class StartSign : Behaviour, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         Log.Info("StartSign.OnPointerDown");
-        if (!_closing)
+        Close();
+    }
+
+    protected override void Update()
+    {
+        if (Input.State.GetKeyDown(KeyCode.Space))
         {
-            _closeCor = RoutineRunner.StartManagedRoutine(CloseCor());
+            Log.Info("StartSign.OnSpace");
+            Close();
         }
     }
 
@@ -49,6 +55,14 @@ public sealed class StartSign : Behaviour, IPointerDownHandler
         }
 
         _closeCor?.Stop();
+    }
+
+    private void Close()
+    {
+        if (!_closing)
+        {
+            _closeCor = RoutineRunner.StartManagedRoutine(CloseCor());
+        }
     }
 
     private IEnumerator CloseCor()
