@@ -22,6 +22,7 @@ public static class GameContent
         GameTranslations.Register(store);
         GameCatalogue.Register(store);
         EnvironmentSets.Register(store, art);
+        Templates.Level.LevelTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));
         store.Register(Valdrin.Application.ApplicationState_Lobby.LobbyPath, TemporaryLobbyTemplate.Create(art));

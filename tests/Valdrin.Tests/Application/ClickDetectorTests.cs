@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Tessik.Camera;
 using Tessik.Widget;
+using Valdrin.Game;
 
 namespace Valdrin.Tests.Application;
 
@@ -14,7 +15,7 @@ public sealed class ClickDetectorTests
         game.Host.Step();
         game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
         var rig = CameraController.Instance!;
-        var catcher = new GameObject("ClickDetector").AddComponent<ClickDetector>();
+        var catcher = new GameObject("ClickDetector") { Layer = GameLayers.TapCatcher }.AddComponent<ClickDetector>();
         rig.GetTrait<CameraAttachables>()!.Attach(catcher.Transform, Vector3.Zero);
         catcher.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
         rig.AddTrait(catcher);
