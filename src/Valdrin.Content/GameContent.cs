@@ -22,14 +22,17 @@ public static class GameContent
         GameTranslations.Register(store);
         GameCatalogue.Register(store);
         EnvironmentSets.Register(store, art);
+        Templates.Level.LevelTemplates.Register(store, art, shared);
         Templates.Level.Mine.MineTemplates.Register(store, art, shared);
         Templates.Level.LaserJump.LaserJumpTemplates.Register(store, art);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));
         store.Register(Valdrin.Application.ApplicationState_Lobby.LobbyPath, TemporaryLobbyTemplate.Create(art));
-        store.Register(Valdrin.Application.ApplicationState_Game.GamePath, TemporaryGameTemplate.Create(art));
         Templates.Run.RunWidgetTemplates.Register(store, art, shared);
+        LevelCatalogue.Register(store);
+        store.Register(Valdrin.Application.ApplicationState_Game.GamePath, Templates.Run.GameTemplate.Create(
+            store, shared, Templates.Run.StartSignTemplate.Create(art), Templates.Level.TapCatcher.ClickDetectorTemplate.Create()));
         store.Register(Valdrin.Services.AdsController.RewardedVideoCompleteWidgetPath, RewardedVideoCompleteTemplate.Create());
         store.Register(ApplicationRootTemplate.Path, ApplicationRootTemplate.Create(store, shared, preferredLanguage));
         return art;

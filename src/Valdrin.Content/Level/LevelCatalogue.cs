@@ -18,7 +18,7 @@ public static class LevelCatalogue
         var groundLong = new LevelElementData("LevelElementData_Ground_Long", "Game/LevelElements/LevelElement_Ground_Long", 5.12f);
         var groundMed = new LevelElementData("LevelElementData_Ground_Med", "Game/LevelElements/LevelElement_Ground_Med", 2.56f);
         var groundShort = new LevelElementData("LevelElementData_Ground_Short", "Game/LevelElements/LevelElement_Ground_Short", 1.28f);
-        var speed = new LevelElementData("LevelElementData_Ground_Speed", "Game/LevelElements/LevelElement_Ground_Speed", 7.68f);
+        var speed = new LevelElementData("LevelElementData_Ground_Speed", "Game/LevelElements/LevelElement_Ground_Speed", 10.24f);
         var mine = new LevelElementData("LevelElementData_Mine", "Game/LevelElements/LevelElement_Mine", 5.12f);
         var laserJump = new LevelElementData("LevelElementData_LaserJump", "Game/LevelElements/LevelElement_LaserJump", 12.24f, bossCanSpawnAfter: false);
 

@@ -12,10 +12,10 @@ namespace Valdrin.Tests.Application;
 /// <summary>The real game started headless: virtual sound, the render list without drawing, scripted input.</summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(GameStartSettings? settings = null, string? dataFolder = null)
+    public GameHarness(GameStartSettings? settings = null, string? dataFolder = null, int seed = 5)
     {
         Log = new LogCapture();
-        Host = new HeadlessHost(seed: 5, dataFolder);
+        Host = new HeadlessHost(seed, dataFolder);
         HeadlessRenderer.Install(Host);
         Input = new ScriptedInputSource { WindowSize = new Vector2(1920, 1080) };
         InputSystem.Install(Host, Input);

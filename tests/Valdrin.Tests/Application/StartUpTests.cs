@@ -99,7 +99,10 @@ public sealed class StartUpTests
         Assert.False(firstRun.Exists());
         Assert.True(game.Host.StepUntil(() => !LoadingScreenWidget.Instance.Active && game.FindObject("Game") is not null, 300));
 
-        game.Click(FindButton(game, "Back"));
+        // Out through the pause panel's main-menu button.
+        game.Click(FindButton(game, "PauseButton"));
+        game.Host.RunSeconds(0.6);
+        game.Click(FindButton(game, "MainMenu"));
         Assert.True(game.Host.StepUntil(() => !LoadingScreenWidget.Instance.Active && game.FindObject("Lobby") is not null, 300));
         Assert.Contains("Application.StateMachine.SetState: switching from Game to Lobby", game.Log.Messages);
     }

@@ -4,8 +4,9 @@ using Valdrin.Content.Art.Painting;
 namespace Valdrin.Content.Art.Environment;
 
 /// <summary>
-/// Names the environment art of every set: "env/{set}/background", "env/{set}/middleground" and
-/// "env/{set}/ground/{long|med|short}/{i}".
+/// Names the environment art of every set: "env/{set}/background", "env/{set}/middleground",
+/// "env/{set}/ground/{long|med|short}/{i}" and the sky and depths around them (<see cref="SkyCapPainter"/>); and the
+/// speed ground's inlay "env/speed/{i}", which is the same in every set.
 /// </summary>
 public static class EnvironmentSprites
 {
@@ -15,6 +16,9 @@ public static class EnvironmentSprites
         ("med", 256, 2),
         ("short", 128, 1),
     ];
+
+    /// <summary>Speed ground is two long strips; its inlay spans both.</summary>
+    public const int SpeedRuneWidth = 1024;
 
     public static Vector2 GroundPivot => new(0.5f, 1f - (GroundPainter.SurfaceRow / (float)GroundPainter.Height));
 
@@ -27,9 +31,16 @@ public static class EnvironmentSprites
             AddJobs(jobs, EnvironmentPalette.All[s], seed + ((s + 1) * 7919));
         }
 
+        for (var i = 0; i < SpeedRunePainter.Frames; i++)
+        {
+            var frame = i;
+            jobs.Add(() => new PaintedImage($"env/speed/{frame}", SpeedRunePainter.PaintFrame(SpeedRuneWidth, frame), new Vector2(0.5f, 1f)));
+        }
+
         var painted = new PaintedImage[jobs.Count];
         Parallel.For(0, jobs.Count, i => painted[i] = jobs[i]());
         images.AddRange(painted);
+        SkyCapPainter.Paint(images);
     }
 
     private static void AddJobs(List<Func<PaintedImage>> jobs, EnvironmentPalette palette, int setSeed)

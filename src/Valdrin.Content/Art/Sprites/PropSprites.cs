@@ -35,6 +35,7 @@ public static class PropSprites
             }
         }
 
+        ChipCollectPainter.Paint(images);
         for (var i = 0; i < MinePainter.BlinkFrames; i++)
         {
             images.Add(new PaintedImage($"mine/blink/{i}", MinePainter.PaintFrame(i), new Vector2(0.5f, 2f / MinePainter.FrameSize)));

@@ -11,6 +11,7 @@ using Valdrin.Game;
 using Valdrin.Game.Flows;
 using Valdrin.Game.Level;
 using Valdrin.Inventory;
+using Valdrin.UI;
 
 namespace Valdrin.Content.Templates.Run;
 
@@ -39,6 +40,9 @@ public static class GameTemplate
         init.PlayerSpawnPosition = spawn.Transform;
         init.InventoryItemIndex = store.Load<InventoryItemIndex>(GameCatalogue.IndexPath);
         init.GameMusic = store.Load<MusicData>(SoundResources.MusicPrefix + SoundNames.MusicRun);
+        init.PauseShortcuts = root.AddComponent<PauseShortcuts>();
+        init.OnGameStart = shared.OnGameStart;
+        init.PlayerHealth = shared.PlayerHealth;
 
         var start = Child(root, "GameFlow_Start").AddComponent<GameFlow_Start>();
         start.StartSignTemplate = startSign;

@@ -9,7 +9,9 @@ using Tessik.ObjectPool;
 using Tessik.Widget;
 using Valdrin.Game.Level;
 using Valdrin.Game.Player;
+using Tessik.VariableObjects;
 using Valdrin.Inventory;
+using Valdrin.UI;
 using Pool = Tessik.ObjectPool.ObjectPool;
 
 namespace Valdrin.Game.Flows;
@@ -64,6 +66,13 @@ public sealed class GameFlow_Init : GameFlowStep
 
     public MusicData? GameMusic { get; set; }
 
+    /// <summary>Esc and focus loss open the pause panel once it exists; with the run's start and health to know when.</summary>
+    public PauseShortcuts? PauseShortcuts { get; set; }
+
+    public EventObject? OnGameStart { get; set; }
+
+    public IntObject? PlayerHealth { get; set; }
+
     public PlayerController? PlayerController => _playerController;
 
     public ClickDetector? ClickDetector => _clickDetector;
@@ -90,6 +99,10 @@ public sealed class GameFlow_Init : GameFlowStep
         _pauseWidgetInitCor = WidgetController.AddWidget(PauseWidgetPath, widget => _pauseWidget = widget);
         yield return _pauseWidgetInitCor;
         _pauseWidget?.SetActive(true);
+        if (PauseShortcuts is not null && _pauseWidget is PauseWidget pause && OnGameStart is not null && PlayerHealth is not null)
+        {
+            PauseShortcuts.Init(pause, OnGameStart, PlayerHealth);
+        }
 
         _hudWidgetInitCor = WidgetController.AddWidget(HudWidgetPath, widget => _hudWidget = widget);
         yield return _hudWidgetInitCor;

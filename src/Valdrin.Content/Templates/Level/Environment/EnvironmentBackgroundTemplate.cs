@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Valdrin.Content.Art;
+using Valdrin.Content.Art.Environment;
+using Valdrin.Content.Level;
+using Valdrin.Game.Level;
+
+namespace Valdrin.Content.Templates.Level.Environment;
+
+/// <summary>
+/// The run's backdrop: the set's far picture with its middle ground scrolling in front by the parallax shader, held
+/// behind the camera by the background controller, with the set's sky above and dark below to the edge of any view.
+/// The generator places the root; the layers hang below it where a camera following a walking character needs them.
+/// </summary>
+public static class EnvironmentBackgroundTemplate
+{
+    public const string Path = LevelController.BackgroundPath;
+
+    /// <summary>
+    /// World y of the far picture's lower edge: the lower edge of the view while the camera follows a character on the
+    /// ground (0.9 above its feet, half a view of 1.5 below that).
+    /// </summary>
+    public const float FarBottom = -0.6f;
+
+    /// <summary>How far the flat sky and depths reach beyond the pictures, in world units.</summary>
+    public const float FillReach = 40f;
+
+    private const float PixelsPerUnit = Sprite.DefaultPixelsPerUnit;
+
+    public static Template Create(ArtLibrary art)
+    {
+        var caps = CapsOf(art);
+        var rootY = LevelController.BackgroundStartPosition.Y;
+        var farTop = FarBottom + (BackdropPainter.FarHeight / PixelsPerUnit);
+        var fillScale = FillReach * PixelsPerUnit / SkyCapPainter.FillSize;
+        return new Template(Path, () =>
+        {
+            var root = new GameObject("Environment_Background");
+            var controller = root.AddComponent<BackgroundController>();
+            var far = Layer(root, "Far", (FarBottom + farTop) / 2f - rootY, 1f);
+            controller.SpriteRenderer = far;
+            var dressing = root.AddComponent<BackdropCaps>();
+            dressing.CapsByBackground = caps;
+            dressing.Far = far;
+            dressing.Sky = Layer(root, "Sky", farTop - rootY, 1f);
+            dressing.Zenith = Layer(root, "Zenith", farTop + (SkyCapPainter.CapHeight / PixelsPerUnit) - rootY, fillScale);
+            dressing.Depths = Layer(root, "Depths", FarBottom - rootY, fillScale);
+            return root;
+        });
+    }
+
+    /// <summary>The sky cap, zenith and depths of every set, by the set's far picture.</summary>
+    public static Dictionary<Sprite, (Sprite Sky, Sprite Zenith, Sprite Depths)> CapsOf(ArtLibrary art)
+    {
+        var caps = new Dictionary<Sprite, (Sprite Sky, Sprite Zenith, Sprite Depths)>();
+        foreach (var (_, set) in EnvironmentSets.Sets)
+        {
+            var prefix = $"env/{set}/";
+            if (art.TryGet(prefix + "background", out var far) && art.TryGet(prefix + "sky", out var sky)
+                && art.TryGet(prefix + "zenith", out var zenith) && art.TryGet(prefix + "depths", out var depths))
+            {
+                caps[far] = (sky, zenith, depths);
+            }
+        }
+
+        return caps;
+    }
+
+    private static SpriteRenderer Layer(GameObject root, string name, float localY, float heightScale)
+    {
+        var layer = new GameObject(name);
+        layer.Transform.SetParent(root.Transform, worldPositionStays: false);
+        layer.Transform.LocalPosition = new Vector3(0f, localY, 0f);
+        layer.Transform.LocalScale = new Vector3(1f, heightScale, 1f);
+        return layer.AddComponent<SpriteRenderer>();
+    }
+}
