@@ -1,0 +1,148 @@
+using Tessik.ObjectPool;
+using Tessik.Widget;
+using Valdrin.Application;
+using Valdrin.Game;
+using Valdrin.Game.Flows;
+using Valdrin.Game.Level;
+using Valdrin.UI;
+using Saves = Valdrin.SaveSystem.SaveSystem;
+
+namespace Valdrin.Tests.Game;
+
+/// <summary>A run through the real game root, headless: its start-up, its counters, its booking and its restart.</summary>
+public sealed class GameFlowTests
+{
+    [Fact]
+    public void The_run_builds_in_strict_order_and_the_loading_screen_goes_only_after_the_time_dilation_widget()
+    {
+        using var run = new RunHarness();
+        run.Game.Host.Step();
+        run.Game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 600);
+        run.Game.Click(run.FindButton("Play"));
+
+        var hiddenWithTimeDilation = false;
+        Assert.True(run.Game.Host.StepUntil(() =>
+        {
+            var built = WidgetController.Instance!.Widgets.Any(w => w.GameObject.Name.Contains("TimeDilation", StringComparison.Ordinal));
+            var hidden = run.Controller is not null && !LoadingScreenWidget.Instance!.Active;
+            Assert.False(hidden && !built, "the loading screen went before the time-dilation widget was added");
+            hiddenWithTimeDilation |= hidden && built;
+            return hidden;
+        }, 1200));
+        Assert.True(hiddenWithTimeDilation);
+
+        var messages = run.Game.Log.Messages;
+        int At(string text) => messages.FindIndex(m => m.Contains(text, StringComparison.Ordinal));
+        var order = new[]
+        {
+            At("Game.FlowMachine.FlowCor: Starting flow step: GameFlow_Init"),
+            At("AddWidget: path: Widget_TapIndicator"),
+            At("LevelController.SpawnLevelElement: levelElement: "),
+            At("AddWidget: path: Game/Widget_Pause"),
+            At("AddWidget: path: Game/Widget_HUD"),
+            At("AddWidget: path: Game/Widget_TimeDilation"),
+            At("Game.FlowMachine.FlowCor: Starting flow step: GameFlow_Start"),
+        };
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
+        Assert.NotNull(run.Player);
+        Assert.Equal(GameFlow_Init.ChipPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashChipPath));
+        Assert.Equal(GameFlow_Init.MineProjectilePoolSize, ObjectPool.CountComplete(GameFlow_Init.HashMineProjectilePath));
+        Assert.DoesNotContain(run.Game.Log.Errors, e => !e.Contains("ObjectPool.Remove", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Play_starts_on_the_tap_and_the_score_is_distance_plus_elements()
+    {
+        using var run = new RunHarness();
+        run.EnterRun();
+        var player = run.Player!;
+        var startX = player.Transform.Position.X;
+        run.Game.Host.RunSeconds(1.5);
+        Assert.Equal(startX, player.Transform.Position.X, 2);
+
+        run.TapStartSign();
+        run.Game.Host.RunSeconds(0.9);
+        Assert.Equal(startX, player.Transform.Position.X, 2);
+        run.Game.Host.RunSeconds(3.0);
+        Assert.True(player.Transform.Position.X > startX + 2.5f, "the player does not walk once play starts");
+
+        run.Shared.ScoreElements.Value += 40;
+        run.Game.Host.Step(2);
+        Assert.True(run.Shared.ScoreDistance.Value >= 2);
+        Assert.Equal(run.Shared.ScoreDistance.Value + 40, run.Shared.Score.Value);
+    }
+
+    [Fact]
+    public void Death_books_the_result_two_seconds_later_exactly_once_and_a_restart_resets_the_counters_and_pools()
+    {
+        using var run = new RunHarness();
+        run.EnterRun();
+        run.TapStartSign();
+        run.Game.Host.RunSeconds(2.0);
+        var balance = Saves.Chips;
+        run.Shared.Chips.Value = 7;
+        run.Shared.ScoreElements.Value = 30;
+
+        run.Player!.ActorHealth!.Kill();
+        var deathTime = run.Game.Host.Time.GameTime;
+        Assert.True(run.Game.Host.StepUntil(() => Saves.Chips != balance, 600));
+        Assert.InRange(run.Game.Host.Time.GameTime - deathTime, ScoreScreenDelayLow, ScoreScreenDelayHigh);
+        Assert.Equal(balance + 7, Saves.Chips);
+        Assert.Contains(run.Game.Log.Messages, m => m.Contains("leaderboard_survival", StringComparison.Ordinal));
+        Assert.True(run.Game.Host.StepUntil(() => run.Game.Find<ScoreScreenWidget>() is { IsCounting: false, ReloadButton.GameObject.ActiveInHierarchy: true }, 600));
+
+        run.Shared.Score.Value = 99;
+        run.Game.Click(run.FindButton("PlayAgain"));
+        Assert.True(run.Game.Host.StepUntil(() => run.Controller is not null, 600));
+        Assert.Equal([0, 0, 0, 0], new[] { run.Shared.Score.Value, run.Shared.ScoreDistance.Value, run.Shared.ScoreElements.Value, run.Shared.Chips.Value });
+        Assert.True(run.Game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 1200));
+        Assert.Equal(balance + 7, Saves.Chips);
+        Assert.Equal(GameFlow_Init.ChipPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashChipPath));
+        Assert.Equal(GameFlow_Init.FlipbookPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashFlipbookPath));
+    }
+
+    [Fact]
+    public void The_level_is_laid_fifteen_units_ahead_and_removed_fifteen_units_behind()
+    {
+        using var run = new RunHarness(autoplay: true);
+        run.EnterRun();
+        var level = run.Game.Find<LevelController>()!;
+        var checkedFrames = 0;
+        run.Game.Host.StepUntil(() =>
+        {
+            if (run.Player is not { } player || run.Shared.PlayerHealth.Value <= 0)
+            {
+                return true;
+            }
+
+            var x = player.Transform.Position.X;
+            Assert.True(level.LastSpawnEndPoint - x > LevelController.SpawnDistance - 2f, "the level ends too close ahead");
+            var oldest = level.ActiveElements.First();
+            Assert.True(MathF.Abs(oldest.Transform.Position.X - x) < LevelController.DestroyDistance + 8f, "old elements are not removed");
+            checkedFrames++;
+            return false;
+        }, 2400);
+        Assert.True(checkedFrames > 600);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_panel_restores_the_time_scale_and_returns_to_the_lobby()
+    {
+        using var run = new RunHarness();
+        run.EnterRun();
+        run.TapStartSign();
+        run.Game.Host.RunSeconds(1.5);
+        run.Game.Click(run.FindButton("PauseButton"));
+        run.Game.Host.RunSeconds(0.5);
+        Assert.Equal(0f, Engine.Hosting.Time.TimeScale);
+
+        run.Game.Click(run.FindButton("MainMenu"));
+        Assert.Equal(1f, Engine.Hosting.Time.TimeScale);
+        Assert.True(run.Game.Host.StepUntil(() => run.Game.FindObject("Lobby") is not null && run.Controller is null, 600));
+        Assert.Equal((int)EApplicationState.Lobby, ApplicationController.StateMachine!.State);
+    }
+
+    private const double ScoreScreenDelayLow = GameFlow_ScoreScreen.ScoreScreenDelay - 0.001;
+    private const double ScoreScreenDelayHigh = GameFlow_ScoreScreen.ScoreScreenDelay + (1.5 / 60.0);
+}
