@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Raylib.Input.X11;
 using Raylib_cs;
 using RaylibCs = Raylib_cs.Raylib;
 
@@ -8,8 +9,8 @@ namespace Engine.Raylib.Input;
 /// <summary>
 /// Reads the window's mouse, keyboard, wheel and focus once per frame. Key presses and characters come from the
 /// native queues, so taps shorter than a frame are not lost; editing keys also repeat while held. The mouse button
-/// has no such queue: a click shorter than a frame never reaches raylib's button state, so it is read from the
-/// gesture recogniser instead.
+/// has no such queue: a click shorter than a frame never reaches raylib's button state, so on X11 the button's raw
+/// events are heard on a connection of our own and merged with raylib's edges.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -18,33 +19,27 @@ public sealed class RaylibInputSource : IInputSource
 
     private static readonly (KeyboardKey Native, KeyCode Key)[] Keys = BuildKeys();
 
+    private readonly RawButtonReconciler _buttons = new();
+
+    // Lives as long as the process: the host never disposes input sources, and the connection closes at exit.
+    private X11ButtonListener? _listener;
+    private bool _listenerOpened;
+
     public void Poll(InputState state)
     {
         state.WindowSize = new Vector2(RaylibCs.GetScreenWidth(), RaylibCs.GetScreenHeight());
         var touching = RaylibCs.GetTouchPointCount() > 0;
         var position = touching ? RaylibCs.GetTouchPosition(0) : RaylibCs.GetMousePosition();
         state.PointerId = touching ? RaylibCs.GetTouchPointId(0) : 0;
-        state.SetPointer(position, touching || RaylibCs.IsMouseButtonDown(MouseButton.Left));
-        // Raylib keeps only the button's latest state between frames, so it shows at most one edge; an up ends a
-        // press of an earlier frame and so comes before a down. The input system adds the edge of a touch.
-        var released = RaylibCs.IsMouseButtonReleased(MouseButton.Left);
-        if (released)
-        {
-            state.AddPointerTransition(false, position);
-        }
-
-        var pressed = RaylibCs.IsMouseButtonPressed(MouseButton.Left);
-        if (pressed)
-        {
-            state.AddPointerTransition(true, position);
-        }
-        else if (!released && !state.PointerHeld && IsFreshTap())
-        {
-            // Down and up again between two frames: the button state never shows it, but the gesture
-            // recogniser saw the down (it runs on the native event) and no up has cleared it yet.
-            state.AddPointerTransition(true, position);
-            state.AddPointerTransition(false, position);
-        }
+        var held = touching || RaylibCs.IsMouseButtonDown(MouseButton.Left);
+        state.SetPointer(position, held);
+        ReadRawButtons(position, state.WindowSize);
+        _buttons.Report(
+            state,
+            RaylibCs.IsMouseButtonPressed(MouseButton.Left),
+            RaylibCs.IsMouseButtonReleased(MouseButton.Left),
+            held,
+            position);
 
         for (var native = RaylibCs.GetKeyPressed(); native != 0; native = RaylibCs.GetKeyPressed())
         {
@@ -79,11 +74,38 @@ public sealed class RaylibInputSource : IInputSource
         state.SetFocus(RaylibCs.IsWindowFocused());
     }
 
-    /// <summary>A tap gesture lasts only the frame whose events held its down; later frames turn it into a hold.</summary>
-    private static bool IsFreshTap()
+    /// <summary>
+    /// Raw events come from every window on the screen: they count only while the pointer is over this window, and
+    /// those of a click elsewhere are dropped.
+    /// </summary>
+    private void ReadRawButtons(Vector2 position, Vector2 windowSize)
     {
-        var gesture = RaylibCs.GetGestureDetected();
-        return gesture is Gesture.Tap or Gesture.DoubleTap;
+        if (!_listenerOpened)
+        {
+            // Opened on the first frame rather than at construction, so making the source needs no display.
+            _listenerOpened = true;
+            _listener = X11ButtonListener.TryOpen();
+        }
+
+        if (_listener is null)
+        {
+            return;
+        }
+
+        var overWindow = position.X >= 0 && position.Y >= 0 && position.X < windowSize.X && position.Y < windowSize.Y
+            && RaylibCs.IsCursorOnScreen();
+        while (_listener.TryRead(out var isDown))
+        {
+            if (overWindow)
+            {
+                _buttons.AddRaw(isDown);
+            }
+        }
+
+        if (!overWindow)
+        {
+            _buttons.Clear();
+        }
     }
 
     private static KeyCode Map(KeyboardKey native)
