@@ -9,7 +9,10 @@ using Motor = Tessik.Actor.ActorMotor2D.ActorMotor2D;
 
 namespace Valdrin.Bench;
 
-/// <summary>100 characters walking on a floor with their 2D motors ticked every physics step.</summary>
+/// <summary>
+/// Characters walking on a floor with their 2D motors (16 rays a tick) ticked every physics step: 100 of them for
+/// the cost of one motor, and one alone, as in a run, for the cost of the character's tick with its world step.
+/// </summary>
 public sealed class MotorBenchmark : IBenchmark
 {
     private const int Characters = 100;
@@ -20,13 +23,22 @@ public sealed class MotorBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
+        var (perMotor, allocated) = Measure(Characters);
+        output.WriteLine($"motor-tick-us: {perMotor.ToString("F2", CultureInfo.InvariantCulture)}");
+        output.WriteLine($"motor-alloc-bytes-per-tick: {allocated.ToString("F1", CultureInfo.InvariantCulture)}");
+        var (player, _) = Measure(1);
+        output.WriteLine($"player-tick-us: {player.ToString("F2", CultureInfo.InvariantCulture)}");
+    }
+
+    private static (double MicrosecondsPerCharacter, double BytesPerTick) Measure(int characters)
+    {
         using var host = new HeadlessHost(seed: 1);
         var world = PhysicsWorld.Install(host);
         var floor = new GameObject("floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(10_000f, 1f, 1f);
-        var motors = new List<Motor>(Characters);
-        for (var i = 0; i < Characters; i++)
+        var motors = new List<Motor>(characters);
+        for (var i = 0; i < characters; i++)
         {
             var index = i;
             var template = new Template("walker", () =>
@@ -60,8 +72,7 @@ public sealed class MotorBenchmark : IBenchmark
 
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        output.WriteLine($"motor-tick-us: {(watch.Elapsed.TotalMicroseconds / MeasuredTicks / Characters).ToString("F2", CultureInfo.InvariantCulture)}");
-        output.WriteLine($"motor-alloc-bytes-per-tick: {(allocated / (double)MeasuredTicks).ToString("F1", CultureInfo.InvariantCulture)}");
+        return (watch.Elapsed.TotalMicroseconds / MeasuredTicks / characters, allocated / (double)MeasuredTicks);
     }
 
     private static void Tick(List<Motor> motors, PhysicsWorld world)

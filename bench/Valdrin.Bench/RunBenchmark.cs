@@ -47,16 +47,18 @@ public sealed class RunBenchmark : IBenchmark
         host.Step(600, FrameTime);
 
         long steadyBytes = 0;
+        long placingBytes = 0;
         var steadyFrames = 0;
+        var placingFrames = 0;
         var playingFrames = 0;
         var budget = 60 * 60 * 10;
         while (steadyFrames < SteadyFramesWanted && budget-- > 0)
         {
             var wasPlaying = autoplayer.IsPlaying;
+            var placed = autoplayer.Report?.ElementsPlaced ?? 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(1, FrameTime);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
             playingFrames = wasPlaying && autoplayer.IsPlaying ? playingFrames + 1 : 0;
 
             // Only frames in the middle of a run count: the first seconds of a new run still fill pools.
@@ -64,13 +66,24 @@ public sealed class RunBenchmark : IBenchmark
             {
                 steadyBytes += bytes;
                 steadyFrames++;
+                if ((autoplayer.Report?.ElementsPlaced ?? 0) != placed)
+                {
+                    placingBytes += bytes;
+                    placingFrames++;
+                }
             }
         }
 
-        var perFrame = steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames;
         output.WriteLine($"run-steady-frames: {steadyFrames}");
-        output.WriteLine($"run-alloc-bytes-per-frame: {perFrame.ToString("F1", CultureInfo.InvariantCulture)}");
+        output.WriteLine($"run-alloc-bytes-per-frame: {Ratio(steadyBytes, steadyFrames)}");
+
+        // The split shows where it goes: building the next element, or everything else (shots, hits, pick-ups, reports).
+        output.WriteLine($"run-alloc-bytes-per-element-placed: {Ratio(placingBytes, placingFrames)}");
+        output.WriteLine($"run-alloc-bytes-per-other-frame: {Ratio(steadyBytes - placingBytes, steadyFrames - placingFrames)}");
     }
+
+    private static string Ratio(long bytes, int frames) =>
+        (frames == 0 ? double.NaN : bytes / (double)frames).ToString("F1", CultureInfo.InvariantCulture);
 
     private static void MeasureSimSpeed(TextWriter output, string dataFolder)
     {

@@ -50,7 +50,7 @@ public sealed class AutoplaySession : IFrameSystem
         }
 
         _wall.Start();
-        _gameSeconds += Time.DeltaTime;
+        _gameSeconds += Time.UnscaledDeltaTime;
     }
 
     /// <summary>Prints the speed line; the run under way when time ran out is not reported.</summary>

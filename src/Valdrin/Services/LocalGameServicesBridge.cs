@@ -14,6 +14,7 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
     private readonly List<(long Frame, Action Call)> _pending = [];
     private readonly List<Action> _due = [];
     private long _frame;
+    private bool _dirty;
 
     public LocalGameServicesBridge(GameServicesSettings settings, string dataFolder, Func<DateTimeOffset> now)
     {
@@ -88,8 +89,12 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
 
             // Progress never goes back, as on the stores.
             var stored = _store.Achievements.GetValueOrDefault(achievementId);
-            _store.Achievements[achievementId] = Math.Max(stored, percentCompleted);
-            _store.Save();
+            if (percentCompleted > stored || !_store.Achievements.ContainsKey(achievementId))
+            {
+                _store.Achievements[achievementId] = Math.Max(stored, percentCompleted);
+                _dirty = true;
+            }
+
             completed(true, string.Empty);
         });
     }
@@ -118,7 +123,7 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
                 entries.RemoveRange(_settings.ScoresKept, entries.Count - _settings.ScoresKept);
             }
 
-            _store.Save();
+            _dirty = true;
             completed(true, string.Empty);
         });
     }
@@ -173,6 +178,13 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
         }
 
         _due.Clear();
+
+        // One write for all the reports of a frame: a shot mine alone advances seven achievements.
+        if (_dirty)
+        {
+            _dirty = false;
+            _store.Save();
+        }
     }
 
     private void Later(int frames, Action call) => _pending.Add((_frame + Math.Max(1, frames), call));
