@@ -53,10 +53,16 @@ public sealed class AutoplaySession : IFrameSystem
         _gameSeconds += Time.UnscaledDeltaTime;
     }
 
-    /// <summary>Prints the speed line; the run under way when time ran out is not reported.</summary>
+    /// <summary>Prints the line of the run under way when time ran out (its death "none"), then the speed line.</summary>
     public void Finish()
     {
         _wall.Stop();
+        if (_autoplayer.RunUnderWay() is { } unfinished)
+        {
+            _reports.Add(unfinished);
+            _output(unfinished.Line(_seed));
+        }
+
         _output("sim-speed: " + SimSpeed.ToString("F1", CultureInfo.InvariantCulture));
     }
 

@@ -57,6 +57,18 @@ public sealed class Autoplayer : IFrameSystem
     /// <summary>A run is under way: started from its sign and its character alive.</summary>
     public bool IsPlaying => _run is not null && _playing && _shared.PlayerHealth.Value > 0;
 
+    /// <summary>The report of a run still under way, with its counters so far; null when none is or it was published.</summary>
+    public RunReport? RunUnderWay()
+    {
+        if (_run is null || _reported || _report is null)
+        {
+            return null;
+        }
+
+        _report.SetResult(_shared.ScoreDistance.Value, _shared.Score.Value, _shared.Chips.Value);
+        return _report;
+    }
+
     /// <summary>A run's result, once its score screen is up (or it was left before that).</summary>
     public event Action<RunReport>? RunEnded;
 
