@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Tessik.ObjectPool;
 using Tessik.Widget;
 using Valdrin.Application;
@@ -126,21 +127,34 @@ public sealed class GameFlowTests
         Assert.True(checkedFrames > 600);
     }
 
-    [Fact]
-    public void Leaving_from_the_pause_panel_restores_the_time_scale_and_returns_to_the_lobby()
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("Reload")]
+    public void Leaving_from_the_pause_panel_restores_the_time_scale(string button)
     {
         using var run = new RunHarness();
         run.EnterRun();
         run.TapStartSign();
         run.Game.Host.RunSeconds(1.5);
+        var firstRun = run.Controller!;
         run.Game.Click(run.FindButton("PauseButton"));
         run.Game.Host.RunSeconds(0.5);
         Assert.Equal(0f, Engine.Hosting.Time.TimeScale);
 
-        run.Game.Click(run.FindButton("MainMenu"));
+        run.Game.Click(run.FindButton(button));
         Assert.Equal(1f, Engine.Hosting.Time.TimeScale);
-        Assert.True(run.Game.Host.StepUntil(() => run.Game.FindObject("Lobby") is not null && run.Controller is null, 600));
-        Assert.Equal((int)EApplicationState.Lobby, ApplicationController.StateMachine!.State);
+        if (button == "MainMenu")
+        {
+            Assert.True(run.Game.Host.StepUntil(() => run.Game.FindObject("Lobby") is not null && run.Controller is null, 600));
+            Assert.Equal((int)EApplicationState.Lobby, ApplicationController.StateMachine!.State);
+        }
+        else
+        {
+            Assert.True(run.Game.Host.StepUntil(() => run.Controller is { } next && next != firstRun && !LoadingScreenWidget.Instance!.Active, 1200));
+            Assert.False(firstRun.Exists());
+            Assert.Equal(0, run.Shared.ScoreDistance.Value);
+            Assert.Equal((int)EApplicationState.Game, ApplicationController.StateMachine!.State);
+        }
     }
 
     private const double ScoreScreenDelayLow = GameFlow_ScoreScreen.ScoreScreenDelay - 0.001;
