@@ -2,6 +2,8 @@ using Engine.Scenes;
 using Tessik.ObjectPool;
 using Tessik.Widget;
 using Valdrin.Application;
+using Valdrin.Autoplay;
+using Valdrin.Inventory;
 using Valdrin.Game;
 using Valdrin.Game.Flows;
 using Valdrin.Game.Level;
@@ -155,6 +157,35 @@ public sealed class GameFlowTests
             Assert.Equal(0, run.Shared.ScoreDistance.Value);
             Assert.Equal((int)EApplicationState.Game, ApplicationController.StateMachine!.State);
         }
+    }
+
+    [Fact]
+    public void The_run_wears_the_equipped_items_from_the_save_and_fires_the_equipped_bolt()
+    {
+        using var run = new RunHarness();
+        run.Game.Host.Step();
+        var catalogue = ApplicationController.Instance!.Services.InventoryItemIndex!;
+        InventoryItemData[] chosen = [catalogue.Cloaks[^1], catalogue.Orbs[^1], catalogue.Projectiles[^1]];
+        foreach (var item in chosen)
+        {
+            item.SetItemUnlocked();
+            item.SetItemEquipped();
+        }
+
+        run.EnterRun();
+        run.TapStartSign();
+        run.Game.Host.RunSeconds(1.5);
+        var orbName = Path.GetFileName(chosen[1].AssetPath);
+        Assert.NotNull(run.Player!.GameObject.GetComponentsInChildren<Engine.Scenes.Transform>().FirstOrDefault(t => t.GameObject.Name == orbName));
+
+        Assert.True(AutoplayEyes.TryScreenPoint(run.Player.Transform.Position + new System.Numerics.Vector3(2.5f, 0.6f, 0f), out var ahead));
+        run.Game.Input.PointerDown(ahead);
+        run.Game.Host.Step();
+        run.Game.Input.PointerUp();
+        run.Game.Host.Step(3);
+        var boltName = Path.GetFileName(chosen[2].AssetPath);
+        var bolts = run.Game.Host.Scene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Engine.Scenes.Transform>()).Select(t => t.GameObject);
+        Assert.Contains(bolts, o => o.Name == boltName && o.ActiveInHierarchy);
     }
 
     private const double ScoreScreenDelayLow = GameFlow_ScoreScreen.ScoreScreenDelay - 0.001;
