@@ -34,23 +34,7 @@ public sealed class PlayerControllerTests : IDisposable
         var template = new Template("Player", () =>
         {
             var body = new GameObject("Player");
-            var controller = body.AddComponent<CharacterController>();
-            controller.Radius = 0.15f;
-            controller.Height = 0.45f;
-            controller.Center = new Vector3(0f, 0.225f, 0f);
-            var rigidbody = body.AddComponent<Rigidbody>();
-            rigidbody.UseGravity = false;
-            var health = body.AddComponent<ActorHealth>();
-            health.SetSettings(0, 3, 0, 3, resetHealth: false);
-            var motor = body.AddComponent<Motor>();
-            motor.CharacterController = controller;
-            motor.CollisionMask = 1;
-            var animator = body.AddComponent<Animator>();
-            var player = body.AddComponent<PlayerController>();
-            player.TeamId = 0;
-            player.TraitComponents = [health, motor];
-            player.Rigidbody = rigidbody;
-            player.Animator = animator;
+            var player = TestCharacter.AddTo(body, collisionMask: 1);
             player.OnGameStart = _gameStart;
             player.OnPlayerTimeDilationStarted = _dilated;
             player.ScoreDistance = _distance;

@@ -11,7 +11,6 @@ using Valdrin.Game;
 using Valdrin.Game.Level;
 using Valdrin.Game.Player;
 using Valdrin.Tests.Art;
-using Motor = Tessik.Actor.ActorMotor2D.ActorMotor2D;
 
 namespace Valdrin.Tests.Content.Level;
 
@@ -93,21 +92,7 @@ public sealed class GroundWalkTests : IDisposable
     private PlayerController Character(Vector3 position) => new Template("Player", () =>
     {
         var body = new GameObject("Player") { Layer = GameLayers.Player };
-        var controller = body.AddComponent<CharacterController>();
-        controller.Radius = 0.15f;
-        controller.Height = 0.45f;
-        controller.Center = new Vector3(0f, 0.225f, 0f);
-        var rigidbody = body.AddComponent<Rigidbody>();
-        rigidbody.UseGravity = false;
-        var health = body.AddComponent<ActorHealth>();
-        health.SetSettings(0, 3, 0, 3, resetHealth: false);
-        var motor = body.AddComponent<Motor>();
-        motor.CharacterController = controller;
-        motor.CollisionMask = GameLayers.GroundMask;
-        var player = body.AddComponent<PlayerController>();
-        player.TraitComponents = [health, motor];
-        player.Rigidbody = rigidbody;
-        player.Animator = body.AddComponent<Animator>();
+        var player = TestCharacter.AddTo(body, GameLayers.GroundMask);
         player.OnGameStart = _gameStart;
         player.ScoreDistance = new IntObject();
         return body;

@@ -20,7 +20,6 @@ using Valdrin.Game;
 using Valdrin.Game.Level.LevelElements;
 using Valdrin.Game.Player;
 using EngineCamera = Engine.Rendering.Camera;
-using Motor = Tessik.Actor.ActorMotor2D.ActorMotor2D;
 using Pool = Tessik.ObjectPool.ObjectPool;
 
 namespace Valdrin.Tests.Game.Level.LaserJump;
@@ -155,21 +154,7 @@ public sealed class LaserJumpRun : IDisposable
         var template = new Template("Player", () =>
         {
             var body = new GameObject("Player") { Layer = GameLayers.Player };
-            var controller = body.AddComponent<CharacterController>();
-            controller.Radius = 0.15f;
-            controller.Height = 0.45f;
-            controller.Center = new Vector3(0f, 0.225f, 0f);
-            var rigidbody = body.AddComponent<Rigidbody>();
-            rigidbody.UseGravity = false;
-            var health = body.AddComponent<ActorHealth>();
-            health.SetSettings(0, 3, 0, 3, resetHealth: false);
-            var motor = body.AddComponent<Motor>();
-            motor.CharacterController = controller;
-            motor.CollisionMask = GameLayers.GroundMask;
-            var player = body.AddComponent<PlayerController>();
-            player.TeamId = 0;
-            player.TraitComponents = [health, motor];
-            player.Rigidbody = rigidbody;
+            var player = TestCharacter.AddTo(body, GameLayers.GroundMask, withAnimator: false);
             player.OnGameStart = Shared.OnGameStart;
             return body;
         });

@@ -18,7 +18,6 @@ using Valdrin.Content.Templates.Level.Mine;
 using Valdrin.Game;
 using Valdrin.Game.Level.LevelElements;
 using Valdrin.Game.Player;
-using Motor = Tessik.Actor.ActorMotor2D.ActorMotor2D;
 using Pool = Tessik.ObjectPool.ObjectPool;
 
 namespace Valdrin.Tests.Game.Level.Mine;
@@ -84,22 +83,7 @@ public sealed class MineScene : IDisposable
     public PlayerController Player(float x) => new Template("Player", () =>
     {
         var body = new GameObject("Player") { Layer = GameLayers.Player };
-        var controller = body.AddComponent<CharacterController>();
-        controller.Radius = 0.15f;
-        controller.Height = 0.45f;
-        controller.Center = new Vector3(0f, 0.225f, 0f);
-        var rigidbody = body.AddComponent<Rigidbody>();
-        rigidbody.UseGravity = false;
-        var health = body.AddComponent<ActorHealth>();
-        health.SetSettings(0, 3, 0, 3, resetHealth: false);
-        var motor = body.AddComponent<Motor>();
-        motor.CharacterController = controller;
-        motor.CollisionMask = GameLayers.GroundMask;
-        var player = body.AddComponent<PlayerController>();
-        player.TeamId = 0;
-        player.TraitComponents = [health, motor];
-        player.Rigidbody = rigidbody;
-        player.Animator = body.AddComponent<Animator>();
+        var player = TestCharacter.AddTo(body, GameLayers.GroundMask);
         player.OnGameStart = Shared.OnGameStart;
         player.OnPlayerTimeDilationStarted = Shared.OnPlayerTimeDilationStarted;
         player.ScoreDistance = Shared.ScoreDistance;
