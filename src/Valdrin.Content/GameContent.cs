@@ -24,7 +24,7 @@ public static class GameContent
         EnvironmentSets.Register(store, art);
         Templates.Level.LevelTemplates.Register(store, art, shared);
         Templates.Level.Mine.MineTemplates.Register(store, art, shared);
-        Templates.Level.LaserJump.LaserJumpTemplates.Register(store, art);
+        Templates.Level.LaserJump.LaserJumpTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

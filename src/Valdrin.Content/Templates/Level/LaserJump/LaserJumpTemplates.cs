@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Resources;
 using Engine.Scenes;
 using Valdrin.Content.Art;
@@ -11,14 +10,13 @@ public static class LaserJumpTemplates
 {
     public const string Path = "Game/LevelElements/LevelElement_LaserJump";
 
-    public static void Register(ResourceStore store, ArtLibrary art)
+    public static void Register(ResourceStore store, ArtLibrary art, SharedVariables shared)
     {
         LaserJumpAssets? assets = null;
         store.Register(Path, new Template("LevelElement_LaserJump", () =>
         {
-            // The run's shared score and events belong to the host the element is built in.
             assets ??= new LaserJumpAssets(store, art);
-            return LaserJumpBuilder.Build(assets, GameHost.Current?.Services.Get<SharedVariables>());
+            return LaserJumpBuilder.Build(assets, shared);
         }));
     }
 }

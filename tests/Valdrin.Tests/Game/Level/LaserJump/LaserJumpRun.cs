@@ -46,7 +46,7 @@ public sealed class LaserJumpRun : IDisposable
         var store = ResourceStore.For(Host);
         var mixer = SoundResources.CreateMixer();
         SoundResources.Register(store, mixer);
-        LaserJumpTemplates.Register(store, Art.Value);
+        LaserJumpTemplates.Register(store, Art.Value, Shared);
         ServicesInit(store, mixer);
         Camera = RigInit();
         Shared.LaserJumpCompletedEvent.AddListener(() => CompletedEvents++);
