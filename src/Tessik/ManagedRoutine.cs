@@ -11,13 +11,17 @@ public sealed class ManagedRoutine
 {
     public ManagedRoutine(IEnumerator routine)
     {
-        RootRoutine = RoutineRunner.StartRoutine(RootRoutineCor(routine));
+        // The routine runs straight on the runner: a wrapping routine only to watch for its end would cost a second
+        // handle and iterator on every start, and the handle already knows when it is done.
+        RootRoutine = RoutineRunner.StartRoutine(routine);
+        ChildRoutine = RootRoutine;
     }
 
-    public bool IsRunning { get; private set; }
+    public bool IsRunning => RootRoutine is { IsDone: false };
 
     public Coroutine? RootRoutine { get; private set; }
 
+    /// <summary>The wrapped routine's own handle; the same as <see cref="RootRoutine"/>.</summary>
     public Coroutine? ChildRoutine { get; private set; }
 
     public void Stop()
@@ -27,26 +31,8 @@ public sealed class ManagedRoutine
             return;
         }
 
-        if (RootRoutine is not null)
-        {
-            RoutineRunner.StopRoutine(RootRoutine);
-            RootRoutine = null;
-        }
-
-        if (ChildRoutine is not null)
-        {
-            RoutineRunner.StopRoutine(ChildRoutine);
-            ChildRoutine = null;
-        }
-
-        IsRunning = false;
-    }
-
-    private IEnumerator RootRoutineCor(IEnumerator routine)
-    {
-        IsRunning = true;
-        ChildRoutine = RoutineRunner.StartRoutine(routine);
-        yield return ChildRoutine;
-        IsRunning = false;
+        RoutineRunner.StopRoutine(RootRoutine);
+        RootRoutine = null;
+        ChildRoutine = null;
     }
 }

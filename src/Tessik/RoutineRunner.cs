@@ -35,6 +35,26 @@ public sealed class RoutineRunner : Behaviour
 
     public static ManagedRoutine StartManagedRoutine(IEnumerator routine) => new(routine);
 
+    /// <summary>A handle of the runner with nothing running on it, for <see cref="RestartRoutine"/>; null when no runner is alive.</summary>
+    public static Coroutine? CreateHandle()
+    {
+        var runner = _instance;
+        return runner.Exists() ? runner.GameObject.Scene.Routines.CreateHandle(runner) : null;
+    }
+
+    /// <summary>
+    /// Starts a routine on the runner again on a handle its caller keeps, stopping what ran on it, without a new
+    /// handle (see <see cref="RoutineScheduler.Restart"/>). Nothing starts when no runner is alive.
+    /// </summary>
+    public static void RestartRoutine(ref Coroutine? handle, IEnumerator routine)
+    {
+        var runner = _instance;
+        if (runner.Exists() && runner.CanRunRoutines)
+        {
+            runner.RestartCoroutine(ref handle, routine);
+        }
+    }
+
     public static void StopRoutine(Coroutine? handle)
     {
         var runner = _instance;

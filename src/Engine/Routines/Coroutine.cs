@@ -6,10 +6,11 @@ namespace Engine.Routines;
 /// <summary>Handle of one running routine. Yield it from another routine to wait until it has finished.</summary>
 public sealed class Coroutine
 {
-    internal Coroutine(IEnumerator routine, Behaviour? owner)
+    internal Coroutine(IEnumerator routine, Behaviour? owner, RoutineScheduler scheduler)
     {
         Enumerator = routine;
         Owner = owner;
+        Scheduler = scheduler;
     }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
@@ -18,6 +19,8 @@ public sealed class Coroutine
     internal IEnumerator? Enumerator { get; set; }
 
     internal Behaviour? Owner { get; }
+
+    internal RoutineScheduler Scheduler { get; }
 
     internal RoutineWait Wait { get; set; }
 
@@ -33,4 +36,10 @@ public sealed class Coroutine
     internal Coroutine? NextWaiter { get; set; }
 
     internal long LastStepFrame { get; set; } = -1;
+
+    /// <summary>Counts restarts, so a step can tell that its own body restarted the handle under it.</summary>
+    internal int Generation { get; set; }
+
+    /// <summary>Still in the scheduler's list: finished routines stay there until the end of the routine pass.</summary>
+    internal bool IsListed { get; set; }
 }

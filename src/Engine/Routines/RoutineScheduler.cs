@@ -16,18 +16,75 @@ public sealed class RoutineScheduler
 {
     private readonly TimeState _time;
     private readonly List<Coroutine> _active = [];
+    private readonly Coroutine _vacated;
     private int _finished;
 
-    internal RoutineScheduler(TimeState time) => _time = time;
+    internal RoutineScheduler(TimeState time)
+    {
+        _time = time;
+
+        // Takes the place in the list of a finished handle restarted before the list was compacted.
+        _vacated = new Coroutine(Array.Empty<object>().GetEnumerator(), null, this) { IsDone = true };
+    }
 
     public int ActiveCount => _active.Count - _finished;
 
     public Coroutine Start(IEnumerator routine, Behaviour? owner = null)
     {
-        var coroutine = new Coroutine(routine, owner);
-        _active.Add(coroutine);
+        var coroutine = new Coroutine(routine, owner, this);
+        Add(coroutine);
         Step(coroutine);
         return coroutine;
+    }
+
+    /// <summary>
+    /// A handle with nothing running on it, for <see cref="Restart"/> to run routines on later: an owner that makes
+    /// it ahead (a pooled object while it waits in its pool) allocates nothing on its first start either.
+    /// </summary>
+    public Coroutine CreateHandle(Behaviour? owner = null) => new(_vacated.Enumerator!, owner, this) { IsDone = true };
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> again on <paramref name="handle"/>, stopping what ran on it, instead of on a
+    /// new handle: for an owner that plays one routine over and over and keeps the handle to itself (anyone else
+    /// still holding it sees it running again). A handle of another owner, or none, is replaced by a new one. The
+    /// handle is stored before the body first runs, so a body that restarts its own routine finds it; like
+    /// <see cref="Start"/> it runs at once up to its first wait and joins the end of the list.
+    /// </summary>
+    public void Restart(ref Coroutine? handle, IEnumerator routine, Behaviour? owner = null)
+    {
+        var coroutine = handle;
+        if (coroutine is not null)
+        {
+            coroutine.Scheduler.Stop(coroutine);
+        }
+
+        // A waiter of the old run may have restarted the handle while it was stopped: that run keeps it.
+        if (coroutine is null || coroutine.Scheduler != this || coroutine.Owner != owner || !coroutine.IsDone)
+        {
+            coroutine = new Coroutine(routine, owner, this);
+        }
+        else
+        {
+            if (coroutine.IsListed)
+            {
+                // Its old place must not shift the list while the routine pass may be walking it.
+                _active[_active.IndexOf(coroutine)] = _vacated;
+            }
+
+            coroutine.Generation++;
+            coroutine.IsDone = false;
+            coroutine.Enumerator = routine;
+            coroutine.Wait = RoutineWait.NextFrame;
+            coroutine.ResumeAt = 0d;
+            coroutine.Condition = null;
+            coroutine.Awaited = null;
+            coroutine.NextWaiter = null;
+            coroutine.LastStepFrame = -1;
+        }
+
+        handle = coroutine;
+        Add(coroutine);
+        Step(coroutine);
     }
 
     public void Stop(Coroutine coroutine)
@@ -97,8 +154,15 @@ public sealed class RoutineScheduler
         }
     }
 
+    private void Add(Coroutine coroutine)
+    {
+        coroutine.IsListed = true;
+        _active.Add(coroutine);
+    }
+
     private void Step(Coroutine coroutine)
     {
+        var generation = coroutine.Generation;
         while (!coroutine.IsDone)
         {
             bool moved;
@@ -112,9 +176,9 @@ public sealed class RoutineScheduler
                 moved = false;
             }
 
-            if (coroutine.IsDone)
+            if (coroutine.IsDone || coroutine.Generation != generation)
             {
-                // Stopped from inside its own body.
+                // Stopped, or stopped and restarted, from inside its own body.
                 return;
             }
 
@@ -234,7 +298,20 @@ public sealed class RoutineScheduler
             return;
         }
 
-        _active.RemoveAll(static c => c.IsDone);
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var coroutine = _active[i];
+            if (coroutine.IsDone)
+            {
+                coroutine.IsListed = false;
+                continue;
+            }
+
+            _active[kept++] = coroutine;
+        }
+
+        _active.RemoveRange(kept, _active.Count - kept);
         _finished = 0;
     }
 }

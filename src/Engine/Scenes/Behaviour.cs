@@ -69,6 +69,21 @@ public abstract class Behaviour : Component
         return GameObject.Scene.Routines.Start(routine, this);
     }
 
+    /// <summary>
+    /// Starts a routine hosted by this behaviour again on a handle it keeps, stopping what ran on it, without a new
+    /// handle (see <see cref="RoutineScheduler.Restart"/>). Leaves the handle alone when routines cannot run here.
+    /// </summary>
+    public void RestartCoroutine(ref Coroutine? handle, IEnumerator routine)
+    {
+        if (!CanRunRoutines)
+        {
+            Log.Warning($"{GetType().Name}.RestartCoroutine: cannot start a routine on an inactive or disabled behaviour.");
+            return;
+        }
+
+        GameObject.Scene.Routines.Restart(ref handle, routine, this);
+    }
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null && routine.Owner == this)

@@ -9,13 +9,25 @@ namespace Engine.UI;
 public sealed class Text : Graphic
 {
     private static readonly TextLayout Scratch = new();
+    private string? _value = string.Empty;
+    private char[] _characters = [];
+    private int _length;
 
     public Text()
     {
         RaycastTarget = false;
     }
 
-    public string Value { get; set; } = string.Empty;
+    /// <summary>The label; after <see cref="SetValue"/> the string is made on the first read.</summary>
+    public string Value
+    {
+        get => _value ??= new string(_characters, 0, _length);
+        set
+        {
+            _value = value;
+            _length = 0;
+        }
+    }
 
     public float FontSize { get; set; } = 30f;
 
@@ -31,6 +43,30 @@ public sealed class Text : Graphic
     /// <summary>Index before which a caret is drawn; -1 for none. Set by input fields.</summary>
     public int CaretIndex { get; set; } = -1;
 
+    /// <summary>What is drawn, without making a string of characters set by <see cref="SetValue"/>.</summary>
+    public ReadOnlySpan<char> Characters => _value is not null ? _value.AsSpan() : _characters.AsSpan(0, _length);
+
+    /// <summary>
+    /// Sets the label from characters in a buffer of the caller's, keeping a copy but no string: a counter that
+    /// changes every few frames draws without garbage. The same characters again change nothing.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters))
+        {
+            return;
+        }
+
+        if (_characters.Length < value.Length)
+        {
+            _characters = new char[Math.Max(value.Length, 16)];
+        }
+
+        value.CopyTo(_characters);
+        _length = value.Length;
+        _value = null;
+    }
+
     /// <summary>Window pixels of the glyphs at a canvas scale, before any best-fit shrinking.</summary>
     public int PixelSizeAt(float canvasScale) => BuiltInFont.MultipleFor(FontSize * canvasScale) * BuiltInFont.BaseSize;
 
@@ -42,14 +78,14 @@ public sealed class Text : Graphic
     internal float GetPreferredHeight(float width, float scale)
     {
         var multiple = BuiltInFont.MultipleFor(FontSize * scale);
-        Scratch.Layout(Value, multiple, Wrap, width * scale);
+        Scratch.Layout(Characters, multiple, Wrap, width * scale);
         return TextLayout.BlockHeight(Scratch.LineCount, multiple) / scale;
     }
 
     internal float GetPreferredWidth(float scale)
     {
         var multiple = BuiltInFont.MultipleFor(FontSize * scale);
-        Scratch.Layout(Value, multiple, wrap: false, 0f);
+        Scratch.Layout(Characters, multiple, wrap: false, 0f);
         return Scratch.MaxWidth / scale;
     }
 
@@ -71,7 +107,7 @@ public sealed class Text : Graphic
             _ => rect.YMax - blockHeight,
         };
         top = MathF.Round(top);
-        var value = Value.AsSpan();
+        var value = Characters;
         for (var lineIndex = 0; lineIndex < layout.LineCount; lineIndex++)
         {
             var line = layout[lineIndex];
@@ -129,7 +165,7 @@ public sealed class Text : Graphic
         var minimum = BestFit ? BuiltInFont.MultipleFor(MinFontSize * RectTransform.CanvasScale) : multiple;
         for (; ; multiple--)
         {
-            Scratch.Layout(Value, multiple, Wrap, rect.Width);
+            Scratch.Layout(Characters, multiple, Wrap, rect.Width);
             var height = TextLayout.BlockHeight(Scratch.LineCount, multiple);
             var fits = !Scratch.BrokeWord && Scratch.MaxWidth <= rect.Width && (Scratch.LineCount <= 1 || height <= rect.Height);
             if (fits || multiple <= minimum)

@@ -21,7 +21,7 @@ public sealed class AudioController : Behaviour
 
     private static AudioController? _instance;
     private static AudioSource[] _sfxAudioSources = [];
-    private static ManagedRoutine?[] _sfxRoutines = [];
+    private static SfxPlayback[] _sfxPlaybacks = [];
     private static Queue<int> _sfxAudioSourceQueue = new();
     private static List<int> _sfxAudioSourceActive = [];
     private static AudioSource? _musicAudioSource;
@@ -100,7 +100,7 @@ public sealed class AudioController : Behaviour
         _musicAudioSource.Enabled = false;
 
         _sfxAudioSources = new AudioSource[_maxSfxSources];
-        _sfxRoutines = new ManagedRoutine?[_maxSfxSources];
+        _sfxPlaybacks = new SfxPlayback[_maxSfxSources];
         _sfxAudioSourceQueue = new Queue<int>(_maxSfxSources);
         _sfxAudioSourceActive = new List<int>(_maxSfxSources);
         for (var i = 0; i < _maxSfxSources; i++)
@@ -108,6 +108,7 @@ public sealed class AudioController : Behaviour
             var source = container.AddComponent<AudioSource>();
             source.Enabled = false;
             _sfxAudioSources[i] = source;
+            _sfxPlaybacks[i] = new SfxPlayback(i);
             _sfxAudioSourceQueue.Enqueue(i);
         }
     }
@@ -128,7 +129,7 @@ public sealed class AudioController : Behaviour
 
         var id = _sfxAudioSourceQueue.Dequeue();
         _sfxAudioSourceActive.Add(id);
-        _sfxRoutines[id] = RoutineRunner.StartManagedRoutine(PlaySfxCor(id, sfxData!, delay));
+        _sfxPlaybacks[id].Play(_sfxAudioSources[id], sfxData!, delay);
         return id;
     }
 
@@ -139,8 +140,7 @@ public sealed class AudioController : Behaviour
             return;
         }
 
-        _sfxRoutines[audioSourceId]?.Stop();
-        _sfxRoutines[audioSourceId] = null;
+        _sfxPlaybacks[audioSourceId].Stop();
         var source = _sfxAudioSources[audioSourceId];
         if (source.Exists())
         {
@@ -152,7 +152,7 @@ public sealed class AudioController : Behaviour
     }
 
     public static bool IsSfxPlaying(int audioSourceId)
-        => audioSourceId >= 0 && audioSourceId < _sfxRoutines.Length && _sfxRoutines[audioSourceId] is { IsRunning: true };
+        => audioSourceId >= 0 && audioSourceId < _sfxPlaybacks.Length && _sfxPlaybacks[audioSourceId].IsRunning;
 
     public static void PlayMusic(MusicData? musicData)
     {
@@ -188,60 +188,18 @@ public sealed class AudioController : Behaviour
             return;
         }
 
-        foreach (var routine in _sfxRoutines)
+        foreach (var playback in _sfxPlaybacks)
         {
-            routine?.Stop();
+            playback.Stop();
         }
 
         _stopMusicCor?.Stop();
         _instance = null;
         _sfxAudioSources = [];
-        _sfxRoutines = [];
+        _sfxPlaybacks = [];
         _sfxAudioSourceQueue = new Queue<int>();
         _sfxAudioSourceActive = [];
         _musicAudioSource = null;
-    }
-
-    private static IEnumerator PlaySfxCor(int id, SfxData data, float delay)
-    {
-        var source = _sfxAudioSources[id];
-        var volume = data.VolumeRndEnabled ? SharedRandom.Range(data.VolumeRndMin, data.VolumeRndMax) : data.Volume;
-        var pitch = data.PitchRndEnabled ? SharedRandom.Range(data.PitchRndMin, data.PitchRndMax) : data.Pitch;
-        source.Clip = data.AudioClip;
-        source.Volume = volume * data.Volume;
-        source.Pitch = pitch * data.Pitch;
-        source.Loop = data.Loop;
-        source.OutputAudioMixerGroup = data.MixerGroup;
-
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
-
-        source.Enabled = true;
-        source.Play();
-        var elapsed = 0f;
-        while (true)
-        {
-            yield return null;
-            if (!source.Exists() || !source.IsPlaying)
-            {
-                StopSfx(id);
-                yield break;
-            }
-
-            if (data.VolumeLerpEnabled)
-            {
-                source.Volume = ExtensionMethods.Lerp(data.Volume, data.VolumeEnd, Math.Clamp(elapsed / data.VolumeLerpTime, 0f, 1f));
-            }
-
-            if (data.PitchLerpEnabled)
-            {
-                source.Pitch = ExtensionMethods.Lerp(data.Pitch, data.PitchEnd, Math.Clamp(elapsed / data.PitchLerpTime, 0f, 1f));
-            }
-
-            elapsed += Time.DeltaTime;
-        }
     }
 
     private static IEnumerator StopMusicCor(AudioSource music, float duration)

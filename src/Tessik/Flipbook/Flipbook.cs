@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
@@ -18,6 +17,8 @@ namespace Tessik.Flipbook;
 /// </summary>
 public sealed class Flipbook : Behaviour, IPoolable
 {
+    private readonly WaitForSeconds _delayWait = new(0f);
+    private Action? _returnToPool;
     private FlipbookData? _flipbookData;
     private bool _playOnStart = true;
     private bool _startAtRandomPlaybackPosition;
@@ -26,7 +27,10 @@ public sealed class Flipbook : Behaviour, IPoolable
     private SpriteRenderer? _spriteRenderer;
     private Image? _image;
     private bool _poolWhenFinished;
-    private ManagedRoutine? _flipbookCor;
+    private RestartableRoutine? _playback;
+    private bool _playbackStarted;
+    private FlipbookData? _playbackData;
+    private double _playbackStart;
     private bool _loop = true;
     private int _numberOfFrames;
     private float _frameDelay;
@@ -94,6 +98,17 @@ public sealed class Flipbook : Behaviour, IPoolable
         }
     }
 
+    /// <summary>
+    /// Makes what a play needs ahead, for a flipbook that plays over and over (a pooled one, or one on a pooled
+    /// object): the playback routine and the pool's finish listener are made once and reused for every play.
+    /// </summary>
+    public void PreparePlayback()
+    {
+        _returnToPool ??= ReturnToPool;
+        _playback ??= new RestartableRoutine(PlaybackStep);
+        _playback.Prepare();
+    }
+
     public void Pool()
     {
         if (Playing)
@@ -109,6 +124,7 @@ public sealed class Flipbook : Behaviour, IPoolable
         }
 
         OnFinishedPlaying = null;
+        PreparePlayback();
         GameObject.SetActive(false);
         Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         Transform.LocalScale = System.Numerics.Vector3.One;
@@ -116,7 +132,7 @@ public sealed class Flipbook : Behaviour, IPoolable
 
     public void Unpool()
     {
-        OnFinishedPlaying += ReturnToPool;
+        OnFinishedPlaying += _returnToPool ??= ReturnToPool;
         GameObject.SetActive(true);
     }
 
@@ -144,13 +160,13 @@ public sealed class Flipbook : Behaviour, IPoolable
 
     private void StopPlaying()
     {
-        if (_flipbookCor is null)
+        if (!_playbackStarted)
         {
             return;
         }
 
-        _flipbookCor.Stop();
-        _flipbookCor = null;
+        _playback!.Stop();
+        _playbackStarted = false;
         Playing = false;
         ShowFrame(null);
     }
@@ -173,40 +189,60 @@ public sealed class Flipbook : Behaviour, IPoolable
         }
 
         Playing = true;
-        _flipbookCor = RoutineRunner.StartManagedRoutine(FlipbookCor(data));
+        _playbackData = data;
+
+        _playback ??= new RestartableRoutine(PlaybackStep);
+        _playback.Restart();
+        _playbackStarted = true;
     }
 
-    private IEnumerator FlipbookCor(FlipbookData data)
+    /// <summary>The playback: waits out the delay, then shows the frame for the time since it began each frame.</summary>
+    private bool PlaybackStep(RestartableRoutine routine)
     {
-        if (_delay > 0f)
+        switch (routine.State)
         {
-            yield return new WaitForSeconds(_delay);
-        }
+            case 0:
+                if (_delay > 0f)
+                {
+                    _delayWait.Seconds = _delay;
+                    routine.Wait = _delayWait;
+                    routine.State = 1;
+                    return true;
+                }
 
-        var start = Time.GameTime;
-        if (_startAtRandomPlaybackPosition)
-        {
-            start -= SharedRandom.Range(0f, _duration);
-        }
+                goto case 1;
+            case 1:
+                _playbackStart = Time.GameTime;
+                if (_startAtRandomPlaybackPosition)
+                {
+                    _playbackStart -= SharedRandom.Range(0f, _duration);
+                }
 
-        while (Playing)
-        {
-            var elapsed = (float)(Time.GameTime - start);
-            if (_loop || elapsed < _duration)
-            {
-                ShowFrame(data[FrameIndex(elapsed)]);
-                yield return null;
-                continue;
-            }
+                routine.State = 2;
+                goto default;
+            default:
+                if (!Playing)
+                {
+                    return false;
+                }
 
-            Playing = false;
-            if (_clearLastFrame)
-            {
-                ShowFrame(null);
-            }
+                var elapsed = (float)(Time.GameTime - _playbackStart);
+                if (_loop || elapsed < _duration)
+                {
+                    ShowFrame(_playbackData![FrameIndex(elapsed)]);
+                    routine.Wait = null;
+                    return true;
+                }
 
-            OnFinishedPlaying?.Invoke();
-            yield break;
+                Playing = false;
+                if (_clearLastFrame)
+                {
+                    ShowFrame(null);
+                }
+
+                // A listener may play this flipbook again: that restarts the routine, which this step leaves alone.
+                OnFinishedPlaying?.Invoke();
+                return false;
         }
     }
 

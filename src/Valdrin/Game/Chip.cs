@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Mathematics;
@@ -23,7 +22,11 @@ public sealed class Chip : Behaviour, IPoolable
     private static readonly int[] ChipValues = [1, 2, 3];
 
     private EChipType _type = EChipType.Blue;
-    private ManagedRoutine? _chipCor;
+    private Action? _collect;
+    private RestartableRoutine? _chipCor;
+    private Vector3 _moveStart;
+    private float _curveDuration;
+    private float _moveTime;
     private int _hash;
     private bool _arrived;
 
@@ -45,6 +48,9 @@ public sealed class Chip : Behaviour, IPoolable
 
     public EChipType Type => _type;
 
+    /// <summary>One delegate for every arrival, so that joining and leaving the flipbook's event allocates nothing.</summary>
+    private Action CollectHandler => _collect ??= Collect;
+
     public static int ValueOf(EChipType type) => ChipValues[(int)type];
 
     public void Init(EChipType type)
@@ -55,7 +61,9 @@ public sealed class Chip : Behaviour, IPoolable
             Flipbook.Play(ChipIdleFlipbooks[(int)type]);
         }
 
-        _chipCor = RoutineRunner.StartManagedRoutine(ChipCor());
+        // A pooled chip flies hundreds of times a session: one routine restarted each time, not a new one.
+        _chipCor ??= new RestartableRoutine(FlightStep);
+        _chipCor.Restart();
     }
 
     public void Pool()
@@ -63,7 +71,12 @@ public sealed class Chip : Behaviour, IPoolable
         GameObject.SetActive(false);
         _type = EChipType.Blue;
         _chipCor?.Stop();
-        _chipCor = null;
+
+        // Made while pooled, so that a flight allocates nothing.
+        _chipCor ??= new RestartableRoutine(FlightStep);
+        _chipCor.Prepare();
+        _collect ??= Collect;
+        Flipbook?.PreparePlayback();
     }
 
     public void Unpool() => GameObject.SetActive(true);
@@ -83,40 +96,55 @@ public sealed class Chip : Behaviour, IPoolable
 
     protected override void OnDestroy() => Cleanup();
 
-    private IEnumerator ChipCor()
+    /// <summary>The flight: along the curve to the player, then riding along until the arrival animation ends.</summary>
+    private bool FlightStep(RestartableRoutine routine)
     {
-        var start = Transform.Position;
-        var curveDuration = MovementCurve.LastKeyTime;
-        var t = 0f;
-        while (t < MovementDuration && TargetTransform?.Value is { } target)
+        switch (routine.State)
         {
-            var f = MathUtil.Clamp01(MovementCurve.Evaluate(t / MovementDuration * curveDuration));
-            var goal = target.Position;
-            Transform.Position = Vector3.Lerp(start, new Vector3(goal.X, goal.Y, ZPosition), f);
-            t += Time.DeltaTime;
-            yield return null;
-        }
+            case 0:
+                _moveStart = Transform.Position;
+                _curveDuration = MovementCurve.LastKeyTime;
+                _moveTime = 0f;
+                routine.State = 1;
+                goto case 1;
+            case 1:
+                if (_moveTime < MovementDuration && TargetTransform?.Value is { } moveTarget)
+                {
+                    var f = MathUtil.Clamp01(MovementCurve.Evaluate(_moveTime / MovementDuration * _curveDuration));
+                    var goal = moveTarget.Position;
+                    Transform.Position = Vector3.Lerp(_moveStart, new Vector3(goal.X, goal.Y, ZPosition), f);
+                    _moveTime += Time.DeltaTime;
+                    routine.Wait = null;
+                    return true;
+                }
 
-        _arrived = false;
-        if (Flipbook is not null && (int)_type < ChipGotFlipbooks.Length)
-        {
-            Flipbook.OnFinishedPlaying += Collect;
-            Flipbook.Play(ChipGotFlipbooks[(int)_type]);
-        }
-        else
-        {
-            Collect();
-        }
+                _arrived = false;
+                routine.State = 2;
+                if (Flipbook is not null && (int)_type < ChipGotFlipbooks.Length)
+                {
+                    Flipbook.OnFinishedPlaying += CollectHandler;
+                    Flipbook.Play(ChipGotFlipbooks[(int)_type]);
+                }
+                else
+                {
+                    Collect();
+                }
 
-        while (!_arrived)
-        {
-            if (TargetTransform?.Value is { } target)
-            {
-                var goal = target.Position;
-                Transform.Position = new Vector3(goal.X, goal.Y, ZPosition);
-            }
+                goto default;
+            default:
+                if (_arrived)
+                {
+                    return false;
+                }
 
-            yield return null;
+                if (TargetTransform?.Value is { } target)
+                {
+                    var goal = target.Position;
+                    Transform.Position = new Vector3(goal.X, goal.Y, ZPosition);
+                }
+
+                routine.Wait = null;
+                return true;
         }
     }
 
@@ -125,7 +153,7 @@ public sealed class Chip : Behaviour, IPoolable
         _arrived = true;
         if (Flipbook is not null)
         {
-            Flipbook.OnFinishedPlaying -= Collect;
+            Flipbook.OnFinishedPlaying -= CollectHandler;
         }
 
         if (ChipGotSfx is not null)
@@ -144,10 +172,9 @@ public sealed class Chip : Behaviour, IPoolable
     private void Cleanup()
     {
         _chipCor?.Stop();
-        _chipCor = null;
         if (Flipbook is not null)
         {
-            Flipbook.OnFinishedPlaying -= Collect;
+            Flipbook.OnFinishedPlaying -= CollectHandler;
         }
     }
 }

@@ -9,6 +9,7 @@ public sealed class AchievementWrapper
     private readonly string _id;
     private readonly int _stepsRequired;
     private readonly IGameServicesBridge _bridge;
+    private readonly Action<bool, string> _reportProgressCompleted;
     private int _stepsCompleted;
 
     public AchievementWrapper(string achievementId, AchievementRecord achievement, IGameServicesBridge bridge)
@@ -16,6 +17,7 @@ public sealed class AchievementWrapper
         _id = achievementId;
         Achievement = achievement;
         _bridge = bridge;
+        _reportProgressCompleted = ReportProgressCompleted;
         _stepsRequired = bridge.StepsRequired(achievementId);
         var fraction = Math.Clamp(achievement.PercentCompleted / 100d, 0d, 1d);
         _stepsCompleted = (int)(_stepsRequired * fraction);
@@ -41,7 +43,7 @@ public sealed class AchievementWrapper
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "AchievementWrapper.ReportProgress: id: {0} progress: {1}/{2}", _id, progress, stepsRequired));
         var percent = stepsRequired <= 0 ? 100d : progress / (double)stepsRequired * 100d;
-        _bridge.ReportAchievementProgress(_id, percent, ReportProgressCompleted);
+        _bridge.ReportAchievementProgress(_id, percent, _reportProgressCompleted);
     }
 
     private void ReportProgressCompleted(bool success, string error)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Engine.Logging;
 
@@ -11,10 +12,19 @@ public sealed class GameServicesStore
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
     private readonly string _path;
+    private readonly string _temporaryPath;
+
+    // Reused by every save: a shot mine writes the file, and a fresh serializer stream and buffers each time
+    // would be kilobytes of garbage in the middle of a run.
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly Utf8JsonWriter _writer;
+    private Snapshot? _snapshot;
 
     public GameServicesStore(string path)
     {
         _path = path;
+        _temporaryPath = path + ".tmp";
+        _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = Json.WriteIndented });
         Load();
     }
 
@@ -26,14 +36,24 @@ public sealed class GameServicesStore
     {
         try
         {
-            var temporary = _path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            if (_snapshot is null || _snapshot.Achievements != Achievements || _snapshot.Leaderboards != Leaderboards)
             {
-                JsonSerializer.Serialize(stream, new Snapshot(Achievements, Leaderboards), Json);
+                _snapshot = new Snapshot(Achievements, Leaderboards);
+            }
+
+            _buffer.ResetWrittenCount();
+            _writer.Reset(_buffer);
+            JsonSerializer.Serialize(_writer, _snapshot, Json);
+            _writer.Flush();
+
+            // The whole file is in the buffer already: no stream buffer of its own.
+            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0))
+            {
+                stream.Write(_buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, _path, overwrite: true);
+            File.Move(_temporaryPath, _path, overwrite: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -11,8 +11,8 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
     private readonly GameServicesSettings _settings;
     private readonly GameServicesStore _store;
     private readonly Func<DateTimeOffset> _now;
-    private readonly List<(long Frame, Action Call)> _pending = [];
-    private readonly List<Action> _due = [];
+    private readonly List<PendingServiceCall> _pending = [];
+    private readonly List<PendingServiceCall> _due = [];
     private long _frame;
     private bool _dirty;
 
@@ -78,26 +78,7 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
     public int StepsRequired(string achievementId) => _settings.Steps.GetValueOrDefault(achievementId, 1);
 
     public void ReportAchievementProgress(string achievementId, double percentCompleted, Action<bool, string> completed)
-    {
-        Later(1, () =>
-        {
-            if (!IsLocalPlayerAuthenticated)
-            {
-                completed(false, "The player is not signed in.");
-                return;
-            }
-
-            // Progress never goes back, as on the stores.
-            var stored = _store.Achievements.GetValueOrDefault(achievementId);
-            if (percentCompleted > stored || !_store.Achievements.ContainsKey(achievementId))
-            {
-                _store.Achievements[achievementId] = Math.Max(stored, percentCompleted);
-                _dirty = true;
-            }
-
-            completed(true, string.Empty);
-        });
-    }
+        => _pending.Add(new PendingServiceCall(DueFrame(1), null, achievementId, percentCompleted, completed));
 
     public void ReportScore(long score, string leaderboardId, Action<bool, string> completed)
     {
@@ -166,7 +147,7 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
         {
             if (_pending[i].Frame <= _frame)
             {
-                _due.Add(_pending[i].Call);
+                _due.Add(_pending[i]);
                 _pending.RemoveAt(i);
             }
         }
@@ -174,7 +155,15 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
         // Oldest first, as requested.
         for (var i = _due.Count - 1; i >= 0; i--)
         {
-            _due[i]();
+            var call = _due[i];
+            if (call.AchievementId is { } achievementId)
+            {
+                CompleteAchievementProgress(achievementId, call.Percent, call.Completed!);
+            }
+            else
+            {
+                call.Call!();
+            }
         }
 
         _due.Clear();
@@ -187,5 +176,26 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
         }
     }
 
-    private void Later(int frames, Action call) => _pending.Add((_frame + Math.Max(1, frames), call));
+    private void CompleteAchievementProgress(string achievementId, double percentCompleted, Action<bool, string> completed)
+    {
+        if (!IsLocalPlayerAuthenticated)
+        {
+            completed(false, "The player is not signed in.");
+            return;
+        }
+
+        // Progress never goes back, as on the stores.
+        var stored = _store.Achievements.GetValueOrDefault(achievementId);
+        if (percentCompleted > stored || !_store.Achievements.ContainsKey(achievementId))
+        {
+            _store.Achievements[achievementId] = Math.Max(stored, percentCompleted);
+            _dirty = true;
+        }
+
+        completed(true, string.Empty);
+    }
+
+    private long DueFrame(int frames) => _frame + Math.Max(1, frames);
+
+    private void Later(int frames, Action call) => _pending.Add(new PendingServiceCall(DueFrame(frames), call, null, 0d, null));
 }

@@ -23,6 +23,7 @@ public sealed class HUDWidget : Widget
     public const float AddedScoreStartPosition = 0f;
     public const float AddedScoreEndPosition = 80f;
 
+    private readonly char[] _numberBuffer = new char[32];
     private ManagedRoutine? _addedScoreCor;
     private ManagedRoutine?[] _fadeSlots = [];
     private bool _listening;
@@ -112,7 +113,7 @@ public sealed class HUDWidget : Widget
     {
         if (ScoreText is not null)
         {
-            ScoreText.Value = OverlayText.FormatNumber(score);
+            ScoreText.SetValue(OverlayText.FormatNumber(score, _numberBuffer));
         }
     }
 
@@ -126,7 +127,7 @@ public sealed class HUDWidget : Widget
     {
         if (ChipsText is not null)
         {
-            ChipsText.Value = OverlayText.FormatNumber(chips);
+            ChipsText.SetValue(OverlayText.FormatNumber(chips, _numberBuffer));
         }
     }
 

@@ -114,12 +114,124 @@ public sealed class RoutineSchedulerTests
         Assert.Equal(2, count);
     }
 
+    [Fact]
+    public void Restarting_stops_the_old_run_and_runs_the_new_one_on_the_same_handle_at_once()
+    {
+        using var host = new HeadlessHost();
+        var routines = host.Scene.Routines;
+        var steps = new List<string>();
+        Coroutine? handle = null;
+        routines.Restart(ref handle, Tagged(steps, "a"));
+        var first = handle!;
+        host.Step();
+
+        routines.Restart(ref handle, Tagged(steps, "b"));
+        Assert.Same(first, handle);
+        Assert.Equal(["a0", "a1", "b0"], steps);
+        host.Step(2);
+        Assert.Equal(["a0", "a1", "b0", "b1", "b2"], steps);
+        Assert.False(handle!.IsDone);
+        Assert.Equal(1, routines.ActiveCount);
+
+        // What ran on a handle of another owner is stopped all the same, and the routine gets a handle of its own.
+        var owner = new GameObject("owner").AddComponent<Host>();
+        var other = owner.StartCoroutine(Forever());
+        var owners = other!;
+        routines.Restart(ref other, Forever());
+        Assert.True(owners.IsDone);
+        Assert.NotSame(owners, other);
+        Assert.False(other!.IsDone);
+    }
+
+    [Fact]
+    public void A_body_that_restarts_its_own_handle_keeps_the_new_run_going()
+    {
+        using var host = new HeadlessHost();
+        var routines = host.Scene.Routines;
+        var steps = new List<string>();
+        Coroutine? handle = null;
+        IEnumerator RestartsItself()
+        {
+            yield return null;
+            routines.Restart(ref handle, Tagged(steps, "again"));
+        }
+
+        routines.Restart(ref handle, RestartsItself());
+        host.Step(2);
+
+        Assert.False(handle!.IsDone);
+        Assert.Equal(["again0", "again1"], steps);
+    }
+
+    [Fact]
+    public void Restarting_a_handle_that_ended_earlier_in_the_same_pass_skips_no_other_routine()
+    {
+        using var host = new HeadlessHost();
+        var routines = host.Scene.Routines;
+        var steps = new List<string>();
+        Coroutine? handle = null;
+        routines.Restart(ref handle, Frames(1));
+        routines.Start(RestartOn(routines, () => routines.Restart(ref handle, Tagged(steps, "h"))));
+        routines.Start(Tagged(steps, "after"));
+        steps.Clear();
+
+        host.Step();
+        Assert.Equal(["h0", "after1"], steps);
+        host.Step();
+        Assert.Equal(["h0", "after1", "after2", "h1"], steps); // the new run joined the end, as a new routine would
+        Assert.Equal(3, routines.ActiveCount);
+    }
+
+    [Fact]
+    public void A_prepared_handle_runs_nothing_until_it_is_restarted()
+    {
+        using var host = new HeadlessHost();
+        var routines = host.Scene.Routines;
+        Coroutine? handle = routines.CreateHandle();
+        var prepared = handle;
+        Assert.True(handle.IsDone);
+        Assert.Equal(0, routines.ActiveCount);
+
+        var steps = new List<string>();
+        routines.Restart(ref handle, Tagged(steps, "p"));
+        Assert.Same(prepared, handle);
+        Assert.Equal(["p0"], steps);
+        Assert.Equal(1, routines.ActiveCount);
+    }
+
     private static IEnumerator Steps(List<string> steps)
     {
         steps.Add("a");
         yield return null;
         steps.Add("b");
         yield return null;
+    }
+
+    private static IEnumerator Tagged(List<string> steps, string tag)
+    {
+        for (var i = 0; ; i++)
+        {
+            steps.Add(tag + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return null;
+        }
+    }
+
+    private static IEnumerator RestartOn(RoutineScheduler routines, Action restart)
+    {
+        yield return null;
+        restart();
+        while (true)
+        {
+            yield return null;
+        }
     }
 
     private static IEnumerator Wait(object? wait)

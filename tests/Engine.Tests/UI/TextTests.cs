@@ -135,4 +135,26 @@ public class TextTests
         Assert.All(glyphs, g => Assert.Equal(20, g.PixelSize)); // 30 px would need 201 px
         Assert.True(glyphs[^1].Rect.XMin + (BuiltInFont.GlyphWidth('n') * 2) <= 200);
     }
+
+    [Fact]
+    public void CharactersFromABufferDrawAndReadLikeTheStringAndAStringSetAfterwardsWins()
+    {
+        using var ui = new UiFixture();
+        var text = RectTransform.Create("Label", ui.Canvas).GameObject.AddComponent<Text>();
+        var buffer = "1,234".ToCharArray();
+        text.SetValue(buffer);
+        buffer[0] = '9'; // the label keeps its own copy
+
+        ui.Host.Step();
+        ui.Ui.Build(draw: true);
+        Assert.Equal("1,234", new string(ui.Ui.DrawList.Items.ToArray().Select(g => g.Character).ToArray()));
+        Assert.Equal("1,234", text.Value);
+
+        text.SetValue("12,345 678");
+        Assert.Equal("12,345 678", text.Value);
+        text.Value = "Jouer";
+        Assert.Equal("Jouer", text.Characters.ToString());
+        text.SetValue("");
+        Assert.Equal(string.Empty, text.Value);
+    }
 }

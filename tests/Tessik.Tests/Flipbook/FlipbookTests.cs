@@ -74,6 +74,31 @@ public sealed class FlipbookTests : IDisposable
         Assert.Equal(System.Numerics.Quaternion.Identity, flipbook.Transform.LocalRotation);
     }
 
+    [Fact]
+    public void A_finish_listener_that_plays_again_starts_a_whole_new_play()
+    {
+        var (flipbook, renderer) = Player();
+        var once = new FlipbookData(_frames, framesPerSecond: 20, loop: false);
+        var finished = 0;
+        flipbook.OnFinishedPlaying += () =>
+        {
+            if (++finished == 1)
+            {
+                flipbook.Play(once);
+            }
+        };
+
+        flipbook.Play(once);
+        _framework.Host.RunSeconds(0.6, frameTime: 0.01f);
+        Assert.Equal(1, finished);
+        Assert.True(flipbook.Playing);
+        Assert.InRange(Array.IndexOf(_frames, renderer.Sprite), 0, 3); // back near the start, not left on the last frame
+
+        _framework.Host.RunSeconds(0.6, frameTime: 0.01f);
+        Assert.Equal(2, finished);
+        Assert.False(flipbook.Playing);
+    }
+
     public void Dispose() => _framework.Dispose();
 
     private (Tessik.Flipbook.Flipbook Flipbook, SpriteRenderer Renderer) Player()

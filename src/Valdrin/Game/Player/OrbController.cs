@@ -38,7 +38,11 @@ public sealed class OrbController : Behaviour
     private bool _listeningToClickDetector;
     private GameObject? _orbObject;
     private Animator? _orbAnimator;
-    private ManagedRoutine? _orbRecoilCor;
+    private RestartableRoutine? _orbRecoilCor;
+    private Transform? _recoilTarget;
+    private Vector3 _recoilDestination;
+    private float _recoilDuration;
+    private float _recoilElapsed;
     private bool _addedProjectilesToPool;
     private int _hashProjectileAssetPath;
     private double _cooldownEndTime;
@@ -185,21 +189,31 @@ public sealed class OrbController : Behaviour
 
     private void Recoil(Vector3 direction)
     {
-        _orbRecoilCor?.Stop();
-        _orbRecoilCor = RoutineRunner.StartManagedRoutine(RecoilCor(direction));
+        // Every shot recoils: one routine restarted each time, not a new one.
+        _recoilDestination = direction * RecoilDistance;
+        _orbRecoilCor ??= new RestartableRoutine(RecoilStep);
+        _orbRecoilCor.Restart();
     }
 
-    private IEnumerator RecoilCor(Vector3 direction)
+    /// <summary>The recoil: the orb eases out along the recoil curve and back.</summary>
+    private bool RecoilStep(RestartableRoutine routine)
     {
-        var target = RecoilTransform ?? Transform;
-        var duration = RecoilCurve.LastKeyTime;
-        var destination = direction * RecoilDistance;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        if (routine.State == 0)
         {
-            target.LocalPosition = Vector3.Lerp(Vector3.Zero, destination, MathUtil.Clamp01(RecoilCurve.Evaluate(elapsed)));
-            elapsed += Time.DeltaTime;
-            yield return null;
+            _recoilTarget = RecoilTransform ?? Transform;
+            _recoilDuration = RecoilCurve.LastKeyTime;
+            _recoilElapsed = 0f;
+            routine.State = 1;
         }
+
+        if (!(_recoilElapsed < _recoilDuration))
+        {
+            return false;
+        }
+
+        _recoilTarget!.LocalPosition = Vector3.Lerp(Vector3.Zero, _recoilDestination, MathUtil.Clamp01(RecoilCurve.Evaluate(_recoilElapsed)));
+        _recoilElapsed += Time.DeltaTime;
+        routine.Wait = null;
+        return true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Physics;
 using Engine.Routines;
@@ -30,11 +29,13 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
     private Transform? _shooterTransform;
     private bool _fromPool;
     private int _poolHash;
-    private ManagedRoutine? _autoDestroyRoutine;
+    private RestartableRoutine? _autoDestroyRoutine;
     private Vector3 _startPosition;
     private bool _seeking;
     private Transform? _targetTransform;
-    private ManagedRoutine?[] _flipbookEffectRoutines = [];
+    private RestartableRoutine[] _flipbookEffectRoutines = [];
+    private FlipbookEffectSettings[] _runningEffects = [];
+    private WaitForSeconds[] _effectWaits = [];
     private bool _effectsActive;
 
     public SfxData? FireSfx { get; set; }
@@ -122,6 +123,7 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
         _targetTransform = null;
         _seeking = false;
         StopEffects();
+        PrepareRoutines();
         GameObject.SetActive(false);
     }
 
@@ -187,17 +189,27 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
 
     private void StartAutoDestroy()
     {
-        _autoDestroyRoutine?.Stop();
-        _autoDestroyRoutine = RoutineRunner.StartManagedRoutine(AutoDestroyCor());
+        // Pooled bolts fly again and again: their routines are made once and restarted.
+        _autoDestroyRoutine ??= new RestartableRoutine(AutoDestroyStep);
+        _autoDestroyRoutine.Restart();
     }
 
-    private IEnumerator AutoDestroyCor()
+    /// <summary>Removes the bolt when its life is over, unless it was removed or put away before.</summary>
+    private bool AutoDestroyStep(RestartableRoutine routine)
     {
-        yield return LifeTime;
+        if (routine.State == 0)
+        {
+            routine.State = 1;
+            routine.Wait = LifeTime;
+            return true;
+        }
+
         if (GameObject.Exists() && GameObject.ActiveSelf)
         {
             Remove();
         }
+
+        return false;
     }
 
     private void Remove()
@@ -217,10 +229,49 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
     {
         FlipbookObject?.SetActive(true);
         _effectsActive = true;
-        _flipbookEffectRoutines = new ManagedRoutine?[FlipbookEffects.Length];
-        for (var i = 0; i < FlipbookEffects.Length; i++)
+        if (_flipbookEffectRoutines.Length != FlipbookEffects.Length)
         {
-            _flipbookEffectRoutines[i] = RoutineRunner.StartManagedRoutine(EffectCor(FlipbookEffects[i]));
+            CreateEffectRoutines(FlipbookEffects.Length);
+        }
+
+        for (var i = 0; i < _flipbookEffectRoutines.Length; i++)
+        {
+            _runningEffects[i] = FlipbookEffects[i];
+            _flipbookEffectRoutines[i].Restart();
+        }
+    }
+
+    /// <summary>Made while pooled, so that a flight allocates nothing.</summary>
+    private void PrepareRoutines()
+    {
+        _autoDestroyRoutine ??= new RestartableRoutine(AutoDestroyStep);
+        _autoDestroyRoutine.Prepare();
+        if (_flipbookEffectRoutines.Length != FlipbookEffects.Length)
+        {
+            CreateEffectRoutines(FlipbookEffects.Length);
+        }
+
+        foreach (var routine in _flipbookEffectRoutines)
+        {
+            routine.Prepare();
+        }
+    }
+
+    private void CreateEffectRoutines(int count)
+    {
+        foreach (var routine in _flipbookEffectRoutines)
+        {
+            routine.Stop();
+        }
+
+        _flipbookEffectRoutines = new RestartableRoutine[count];
+        _runningEffects = new FlipbookEffectSettings[count];
+        _effectWaits = new WaitForSeconds[count];
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            _flipbookEffectRoutines[i] = new RestartableRoutine(routine => EffectStep(routine, index));
+            _effectWaits[i] = new WaitForSeconds(0f);
         }
     }
 
@@ -230,20 +281,20 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
         _effectsActive = false;
         foreach (var routine in _flipbookEffectRoutines)
         {
-            routine?.Stop();
+            routine.Stop();
         }
-
-        _flipbookEffectRoutines = [];
     }
 
-    private IEnumerator EffectCor(FlipbookEffectSettings settings)
+    /// <summary>One trail effect: a flipbook at a jittered point behind the bolt, again and again at its rate.</summary>
+    private bool EffectStep(RestartableRoutine routine, int index)
     {
-        while (true)
-        {
-            var origin = (TrailTransform ?? Transform).Position;
-            var offset = new Vector3(ProjectileEffects.Between(settings.SpawnPositionOffset), ProjectileEffects.Between(settings.SpawnPositionOffset), 0f);
-            ProjectileEffects.PlayFlipbook(settings.FlipbookData, origin + offset, Transform.Rotation);
-            yield return new WaitForSeconds(ProjectileEffects.Between(settings.SpawnRate));
-        }
+        var settings = _runningEffects[index];
+        var origin = (TrailTransform ?? Transform).Position;
+        var offset = new Vector3(ProjectileEffects.Between(settings.SpawnPositionOffset), ProjectileEffects.Between(settings.SpawnPositionOffset), 0f);
+        ProjectileEffects.PlayFlipbook(settings.FlipbookData, origin + offset, Transform.Rotation);
+        var wait = _effectWaits[index];
+        wait.Seconds = ProjectileEffects.Between(settings.SpawnRate);
+        routine.Wait = wait;
+        return true;
     }
 }
