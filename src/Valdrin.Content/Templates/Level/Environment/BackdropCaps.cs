@@ -11,36 +11,63 @@ namespace Valdrin.Content.Templates.Level.Environment;
 /// </summary>
 public sealed class BackdropCaps : Behaviour
 {
-    private IReadOnlyDictionary<Sprite, (Sprite Sky, Sprite Zenith, Sprite Depths)> _capsByBackground =
-        new Dictionary<Sprite, (Sprite Sky, Sprite Zenith, Sprite Depths)>();
+    private IReadOnlyDictionary<Sprite, SkyDressing> _skiesByBackground = new Dictionary<Sprite, SkyDressing>();
+    private IReadOnlyList<SpriteRenderer> _bands = [];
 
     public SpriteRenderer? Far { get; set; }
 
-    public SpriteRenderer? Sky { get; set; }
+    /// <summary>The strip that continues the far picture upwards.</summary>
+    public SpriteRenderer? Cap { get; set; }
+
+    /// <summary>The sky bands above the cap, from the bottom up.</summary>
+    public IReadOnlyList<SpriteRenderer> Bands
+    {
+        get => _bands;
+        set => _bands = value;
+    }
+
+    /// <summary>The set's landmark, drawn over the bands.</summary>
+    public SpriteRenderer? Landmark { get; set; }
+
+    /// <summary>Local y of the cap's top edge, which the landmark hangs from.</summary>
+    public float SkyBottom { get; set; }
 
     public SpriteRenderer? Zenith { get; set; }
 
     public SpriteRenderer? Depths { get; set; }
 
-    /// <summary>The caps of every set, by that set's far background.</summary>
-    public IReadOnlyDictionary<Sprite, (Sprite Sky, Sprite Zenith, Sprite Depths)> CapsByBackground
+    /// <summary>The sky of every set, by that set's far background.</summary>
+    public IReadOnlyDictionary<Sprite, SkyDressing> SkiesByBackground
     {
-        get => _capsByBackground;
-        set => _capsByBackground = value;
+        get => _skiesByBackground;
+        set => _skiesByBackground = value;
     }
 
     protected override void Start() => Apply();
 
-    /// <summary>Fits the caps to the far background's current sprite; they stay empty for a picture of no known set.</summary>
+    /// <summary>Fits the sky to the far background's current sprite; it stays empty for a picture of no known set.</summary>
     public void Apply()
     {
-        (Sprite Sky, Sprite Zenith, Sprite Depths)? caps = Far?.Sprite is { } far && _capsByBackground.TryGetValue(far, out var known) ? known : null;
-        Set(Sky, caps?.Sky, Far);
-        Set(Zenith, caps?.Zenith, Far);
-        Set(Depths, caps?.Depths, Far);
+        var sky = Far?.Sprite is { } far && _skiesByBackground.TryGetValue(far, out var known) ? known : null;
+        Set(Cap, sky?.Cap, Far);
+        Set(Zenith, sky?.Zenith, Far);
+        Set(Depths, sky?.Depths, Far);
+        if (Landmark is not null)
+        {
+            Landmark.Sprite = sky?.Landmark;
+            var offset = sky?.LandmarkOffset ?? Vector2.Zero;
+            Landmark.Transform.LocalPosition = new Vector3(offset.X, SkyBottom + offset.Y, 0f);
+        }
+
+        for (var i = 0; i < _bands.Count; i++)
+        {
+            var band = sky is not null && i < sky.Bands.Count ? sky.Bands[i] : default;
+            _bands[i].SharedMaterial = band.Clouds;
+            Set(_bands[i], band.Sky, Far);
+        }
     }
 
-    /// <summary>Gives a cap its sprite, stretched to the far picture's width (flat fills stay as tall as placed).</summary>
+    /// <summary>Gives a layer its sprite, stretched to the far picture's width (flat fills stay as tall as placed).</summary>
     private static void Set(SpriteRenderer? renderer, Sprite? sprite, SpriteRenderer? far)
     {
         if (renderer is null)

@@ -10,8 +10,9 @@ namespace Valdrin.Content.Templates.Level.Environment;
 
 /// <summary>
 /// The run's backdrop: the set's far picture with its middle ground scrolling in front by the parallax shader, held
-/// behind the camera by the background controller, with the set's sky above and dark below to the edge of any view.
-/// The generator places the root; the layers hang below it where a camera following a walking character needs them.
+/// behind the camera by the background controller, with the set's sky above (its clouds drifting by the same shader)
+/// and dark below to the edge of any view. The generator places the root; the layers hang below it where a camera
+/// following a walking character needs them.
 /// </summary>
 public static class EnvironmentBackgroundTemplate
 {
@@ -30,9 +31,10 @@ public static class EnvironmentBackgroundTemplate
 
     public static Template Create(ArtLibrary art)
     {
-        var caps = CapsOf(art);
+        var skies = SkiesOf(art);
         var rootY = LevelController.BackgroundStartPosition.Y;
         var farTop = FarBottom + (BackdropPainter.FarHeight / PixelsPerUnit);
+        var skyBottom = farTop + (SkyLayout.CapHeight / PixelsPerUnit);
         var fillScale = FillReach * PixelsPerUnit / SkyCapPainter.FillSize;
         return new Template(Path, () =>
         {
@@ -41,30 +43,42 @@ public static class EnvironmentBackgroundTemplate
             var far = Layer(root, "Far", (FarBottom + farTop) / 2f - rootY, 1f);
             controller.SpriteRenderer = far;
             var dressing = root.AddComponent<BackdropCaps>();
-            dressing.CapsByBackground = caps;
+            dressing.SkiesByBackground = skies;
             dressing.Far = far;
-            dressing.Sky = Layer(root, "Sky", farTop - rootY, 1f);
-            dressing.Zenith = Layer(root, "Zenith", farTop + (SkyCapPainter.CapHeight / PixelsPerUnit) - rootY, fillScale);
+            dressing.Cap = Layer(root, "SkyCap", farTop - rootY, 1f);
+            var bottom = skyBottom;
+            var bands = new SpriteRenderer[SkyLayout.Bands.Count];
+            for (var i = 0; i < bands.Length; i++)
+            {
+                bands[i] = Layer(root, "Sky_" + SkyLayout.Bands[i].Name, bottom - rootY, 1f);
+                bottom += SkyLayout.Bands[i].Height / PixelsPerUnit;
+            }
+
+            dressing.Bands = bands;
+            dressing.SkyBottom = skyBottom - rootY;
+            dressing.Landmark = Layer(root, "Sky_landmark", dressing.SkyBottom, 1f);
+
+            // Over the bands it hangs in front of, which share its depth.
+            dressing.Landmark.SortingOrder = 1;
+            dressing.Zenith = Layer(root, "Zenith", bottom - rootY, fillScale);
             dressing.Depths = Layer(root, "Depths", FarBottom - rootY, fillScale);
             return root;
         });
     }
 
-    /// <summary>The sky cap, zenith and depths of every set, by the set's far picture.</summary>
-    public static Dictionary<Sprite, (Sprite Sky, Sprite Zenith, Sprite Depths)> CapsOf(ArtLibrary art)
+    /// <summary>The sky and depths of every set, by the set's far picture.</summary>
+    public static Dictionary<Sprite, SkyDressing> SkiesOf(ArtLibrary art)
     {
-        var caps = new Dictionary<Sprite, (Sprite Sky, Sprite Zenith, Sprite Depths)>();
+        var skies = new Dictionary<Sprite, SkyDressing>();
         foreach (var (_, set) in EnvironmentSets.Sets)
         {
-            var prefix = $"env/{set}/";
-            if (art.TryGet(prefix + "background", out var far) && art.TryGet(prefix + "sky", out var sky)
-                && art.TryGet(prefix + "zenith", out var zenith) && art.TryGet(prefix + "depths", out var depths))
+            if (art.TryGet($"env/{set}/background", out var far) && SkyDressing.Of(art, set, far) is { } sky)
             {
-                caps[far] = (sky, zenith, depths);
+                skies[far] = sky;
             }
         }
 
-        return caps;
+        return skies;
     }
 
     private static SpriteRenderer Layer(GameObject root, string name, float localY, float heightScale)
