@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.UI;
+using Tessik.ObjectPool;
+using Valdrin.Autoplay;
+using Valdrin.Content;
+using Valdrin.Game.Flows;
+
+namespace Valdrin.Bench;
+
+/// <summary>
+/// An hour of game time played headless by an autoplayer that cannot cross laser jumps, so runs end and restart
+/// every minute or so: error lines, pool sizes, scene objects and the managed heap from the second minute to the end.
+/// </summary>
+public sealed class SoakBenchmark : IBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private const double Seconds = 3600;
+    private const double SettledAfter = 120;
+
+    private static readonly int[] PoolKeys = [GameFlow_Init.HashFlipbookPath, GameFlow_Init.HashChipPath, GameFlow_Init.HashMineProjectilePath];
+
+    public string Name => "soak";
+
+    public void Run(TextWriter output)
+    {
+        var data = Directory.CreateTempSubdirectory("valdrin-soak-");
+        var errors = 0;
+        using var errorCount = Log.Subscribe(entry => errors += entry.Level == LogLevel.Info || entry.Level == LogLevel.Warning ? 0 : 1);
+        try
+        {
+            using var host = new HeadlessHost(seed: 4, data.FullName);
+            HeadlessRenderer.Install(host);
+            var input = new ScriptedInputSource { WindowSize = new Vector2(1920, 1080) };
+            InputSystem.Install(host, input);
+            UiEventSystem.Install(host);
+            AudioSystem.Install(host, new VirtualAudioDevice());
+            GameStart.Run(host, new GameStartSettings());
+            var shared = host.Services.Get<Valdrin.Game.SharedVariables>()!;
+            var autoplayer = new Autoplayer(host, input, shared, [new StartSignLesson(), new MineLesson(), new ScoreScreenLesson()], new LobbyLesson());
+            host.Loop.AddSystem(FramePhase.Input, autoplayer);
+            var runs = 0;
+            autoplayer.RunEnded += _ => runs++;
+
+            var watch = Stopwatch.StartNew();
+            RunFor(host, SettledAfter);
+            var settledHeap = GC.GetTotalMemory(forceFullCollection: true);
+            var settledAll = AllObjects(host);
+            var settledRoutines = host.Scene.Routines.ActiveCount;
+            
+            var largestPools = 0;
+            var halfwayHeap = 0L;
+            var frames = (int)((Seconds - SettledAfter) / FrameTime);
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step(1, FrameTime);
+                if (i % 600 == 0)
+                {
+                    largestPools = Math.Max(largestPools, PooledObjects());
+                }
+
+                if (i == frames / 2)
+                {
+                    halfwayHeap = GC.GetTotalMemory(forceFullCollection: true);
+                }
+            }
+
+            var finalHeap = GC.GetTotalMemory(forceFullCollection: true);
+            
+            watch.Stop();
+            output.WriteLine($"soak-runs: {runs}");
+            output.WriteLine($"soak-error-lines: {errors}");
+            output.WriteLine($"soak-largest-pools: {largestPools}");
+            output.WriteLine($"soak-scene-objects: {settledAll} -> {AllObjects(host)}");
+            output.WriteLine($"soak-routines: {settledRoutines} -> {host.Scene.Routines.ActiveCount}");
+            output.WriteLine($"soak-heap-growth-bytes: {(finalHeap - settledHeap).ToString(CultureInfo.InvariantCulture)}");
+
+            // A cache that fills as new environment sets appear stops growing; a leak grows in the second half too.
+            output.WriteLine($"soak-heap-growth-second-half-bytes: {(finalHeap - halfwayHeap).ToString(CultureInfo.InvariantCulture)}");
+            output.WriteLine($"soak-wall-seconds: {watch.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)}");
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static void RunFor(HeadlessHost host, double seconds)
+    {
+        for (var i = 0; i < (int)(seconds / FrameTime); i++)
+        {
+            host.Step(1, FrameTime);
+        }
+    }
+
+    private static int AllObjects(HeadlessHost host)
+    {
+        var n = 0;
+        foreach (var root in host.Scene.RootObjects)
+        {
+            n += root.GetComponentsInChildren<Engine.Scenes.Transform>(true).Length;
+        }
+
+        return n;
+    }
+
+    private static int PooledObjects()
+    {
+        var total = 0;
+        foreach (var key in PoolKeys)
+        {
+            total += ObjectPool.CountComplete(key);
+        }
+
+        return total;
+    }
+}
