@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
@@ -8,13 +7,11 @@ using Tessik;
 using Tessik.Actor;
 using Tessik.Audio;
 using Tessik.Flipbook;
-using Tessik.ObjectPool;
-using ObjectPoolService = Tessik.ObjectPool.ObjectPool;
 
 namespace Valdrin.Game.Player;
 
 /// <summary>The mines' slower shot: a trigger that damages what it touches unless it is of its own team.</summary>
-public sealed class MineProjectile : Behaviour, IPoolable, ITriggerEnterHandler
+public sealed class MineProjectile : PooledShot, ITriggerEnterHandler
 {
     public const float MaxLifeTime = 1.0f;
     public const float Speed = 4.5f;
@@ -24,11 +21,13 @@ public sealed class MineProjectile : Behaviour, IPoolable, ITriggerEnterHandler
     private static readonly WaitForSeconds LifeTime = new(MaxLifeTime);
     private static int _layerDefault;
 
-    private bool _fromPool;
     private int _teamId = 1;
     private int _elementDifficulty;
-    private int _poolHash;
-    private ManagedRoutine? _removalRoutine;
+
+    public MineProjectile()
+        : base(LifeTime)
+    {
+    }
 
     public SpriteRenderer? SpriteRenderer { get; set; }
 
@@ -62,8 +61,7 @@ public sealed class MineProjectile : Behaviour, IPoolable, ITriggerEnterHandler
         }
 
         ProjectileEffects.PlaySfx(FireSfx);
-        _removalRoutine?.Stop();
-        _removalRoutine = RoutineRunner.StartManagedRoutine(RemovalCor());
+        StartLife();
     }
 
     public void OnTriggerEnter(Collider other)
@@ -97,47 +95,14 @@ public sealed class MineProjectile : Behaviour, IPoolable, ITriggerEnterHandler
         Remove();
     }
 
-    public void Pool()
+    public override void Pool()
     {
-        _fromPool = true;
+        MarkPooled();
+        PrepareLife();
         GameObject.SetActive(false);
     }
 
-    public void Unpool() => GameObject.SetActive(true);
+    public override void Unpool() => GameObject.SetActive(true);
 
-    public int GetHash() => _poolHash;
-
-    public void SetHash(int hash) => _poolHash = hash;
-
-    void IPoolable.Destroy()
-    {
-        if (GameObject.Exists())
-        {
-            Destroy(GameObject);
-        }
-    }
-
-    protected override void OnDestroy() => _removalRoutine?.Stop();
-
-    private IEnumerator RemovalCor()
-    {
-        yield return LifeTime;
-        if (GameObject.Exists() && GameObject.ActiveSelf)
-        {
-            Remove();
-        }
-    }
-
-    private void Remove()
-    {
-        _removalRoutine?.Stop();
-        if (_fromPool)
-        {
-            ObjectPoolService.Repool(this);
-        }
-        else
-        {
-            Destroy(GameObject);
-        }
-    }
+    protected override void OnDestroy() => StopLife();
 }

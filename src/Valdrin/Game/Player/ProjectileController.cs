@@ -6,9 +6,7 @@ using Tessik;
 using Tessik.Actor;
 using Tessik.Audio;
 using Tessik.Flipbook;
-using Tessik.ObjectPool;
 using EulerAngles = Engine.Mathematics.EulerAngles;
-using ObjectPoolService = Tessik.ObjectPool.ObjectPool;
 
 namespace Valdrin.Game.Player;
 
@@ -16,7 +14,7 @@ namespace Valdrin.Game.Player;
 /// The straight or homing bolt. It damages what it hits unless it is of its own team, can be reflected back at
 /// its shooter, leaves a trail once clear of its launch point, and removes itself after a second.
 /// </summary>
-public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, ICollisionEnterHandler
+public sealed class ProjectileController : PooledShot, IReflectable, ICollisionEnterHandler
 {
     public const float MaxLifeTime = 1.0f;
     public const float Speed = 15.0f;
@@ -27,9 +25,6 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
 
     private int _teamId = -1;
     private Transform? _shooterTransform;
-    private bool _fromPool;
-    private int _poolHash;
-    private RestartableRoutine? _autoDestroyRoutine;
     private Vector3 _startPosition;
     private bool _seeking;
     private Transform? _targetTransform;
@@ -37,6 +32,11 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
     private FlipbookEffectSettings[] _runningEffects = [];
     private WaitForSeconds[] _effectWaits = [];
     private bool _effectsActive;
+
+    public ProjectileController()
+        : base(LifeTime)
+    {
+    }
 
     public SfxData? FireSfx { get; set; }
 
@@ -66,7 +66,7 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
         _teamId = teamId;
         _shooterTransform = shooterTransform;
         Launch();
-        StartAutoDestroy();
+        StartLife();
     }
 
     public void FireSeeking(int teamId, Transform shooterTransform, Transform targetTransform)
@@ -85,7 +85,7 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
         }
 
         StopEffects();
-        StartAutoDestroy();
+        StartLife();
         Launch();
     }
 
@@ -112,9 +112,9 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
         Remove();
     }
 
-    public void Pool()
+    public override void Pool()
     {
-        _fromPool = true;
+        MarkPooled();
         if (Rigidbody is not null)
         {
             Rigidbody.Velocity = Vector3.Zero;
@@ -127,22 +127,10 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
         GameObject.SetActive(false);
     }
 
-    public void Unpool()
+    public override void Unpool()
     {
         FlipbookObject?.SetActive(false);
         GameObject.SetActive(true);
-    }
-
-    public int GetHash() => _poolHash;
-
-    public void SetHash(int hash) => _poolHash = hash;
-
-    void IPoolable.Destroy()
-    {
-        if (GameObject.Exists())
-        {
-            Destroy(GameObject);
-        }
     }
 
     protected override void FixedUpdate()
@@ -166,7 +154,7 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
 
     protected override void OnDestroy()
     {
-        _autoDestroyRoutine?.Stop();
+        StopLife();
         StopEffects();
     }
 
@@ -187,44 +175,6 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
 
     private void TurnTowards(Vector3 point) => Transform.Rotation = ProjectileAiming.Towards(Transform.Position, point);
 
-    private void StartAutoDestroy()
-    {
-        // Pooled bolts fly again and again: their routines are made once and restarted.
-        _autoDestroyRoutine ??= new RestartableRoutine(AutoDestroyStep);
-        _autoDestroyRoutine.Restart();
-    }
-
-    /// <summary>Removes the bolt when its life is over, unless it was removed or put away before.</summary>
-    private bool AutoDestroyStep(RestartableRoutine routine)
-    {
-        if (routine.State == 0)
-        {
-            routine.State = 1;
-            routine.Wait = LifeTime;
-            return true;
-        }
-
-        if (GameObject.Exists() && GameObject.ActiveSelf)
-        {
-            Remove();
-        }
-
-        return false;
-    }
-
-    private void Remove()
-    {
-        _autoDestroyRoutine?.Stop();
-        if (_fromPool)
-        {
-            ObjectPoolService.Repool(this);
-        }
-        else
-        {
-            Destroy(GameObject);
-        }
-    }
-
     private void StartEffects()
     {
         FlipbookObject?.SetActive(true);
@@ -244,8 +194,7 @@ public sealed class ProjectileController : Behaviour, IPoolable, IReflectable, I
     /// <summary>Made while pooled, so that a flight allocates nothing.</summary>
     private void PrepareRoutines()
     {
-        _autoDestroyRoutine ??= new RestartableRoutine(AutoDestroyStep);
-        _autoDestroyRoutine.Prepare();
+        PrepareLife();
         if (_flipbookEffectRoutines.Length != FlipbookEffects.Length)
         {
             CreateEffectRoutines(FlipbookEffects.Length);
