@@ -13,6 +13,10 @@ public sealed class WidgetController : Behaviour
     private static WidgetController? _instance;
 
     private readonly List<Widget> _widgets = [];
+
+    // Adds under way by their routine, with the widget once it is built: cancelling one removes a widget that its
+    // caller, gone by then, would never hear of.
+    private readonly Dictionary<Coroutine, WidgetAdd> _adds = [];
     private Transform? _widgetContainer;
     private bool _adjustZPositionByPriority;
     private float _zPositionOffset = 0.1f;
@@ -47,13 +51,33 @@ public sealed class WidgetController : Behaviour
     public static Coroutine? AddWidget(string path, Action<Widget>? onWidgetAdded)
     {
         Log.Info("WidgetController.AddWidget: path: " + path);
-        return RoutineRunner.StartRoutine(AddWidgetCor(path, onWidgetAdded));
+        var add = new WidgetAdd();
+        return Track(RoutineRunner.StartRoutine(AddWidgetCor(path, onWidgetAdded, add)), add);
     }
 
     public static Coroutine? AddWidget(object loadedObject, Action<Widget>? onWidgetAdded)
     {
         Log.Info("WidgetController.AddWidget: loadedObject: " + DisplayText(loadedObject));
-        return RoutineRunner.StartRoutine(InstantiateWidgetCor(loadedObject, onWidgetAdded));
+        var add = new WidgetAdd();
+        return Track(RoutineRunner.StartRoutine(InstantiateWidgetCor(loadedObject, onWidgetAdded, add)), add);
+    }
+
+    /// <summary>
+    /// Stops an add still under way (what <see cref="AddWidget(string, Action{Widget})"/> returned): nothing is built
+    /// after this, and a widget built but not yet handed over is removed again.
+    /// </summary>
+    public static void CancelAdd(Coroutine? adding)
+    {
+        if (adding is null)
+        {
+            return;
+        }
+
+        RoutineRunner.StopRoutine(adding);
+        if (Instance is { } controller && controller._adds.Remove(adding, out var add) && add.Widget is { } widget)
+        {
+            RemoveWidget(widget);
+        }
     }
 
     public static void RemoveWidget(Widget? widget)
@@ -101,14 +125,26 @@ public sealed class WidgetController : Behaviour
         }
     }
 
-    private static IEnumerator AddWidgetCor(string path, Action<Widget>? onWidgetAdded)
+    private static Coroutine? Track(Coroutine? routine, WidgetAdd add)
     {
-        object? loaded = null;
-        yield return RoutineRunner.StartRoutine(AsyncLoader.AsyncLoaderCor(path, null, result => loaded = result));
-        yield return RoutineRunner.StartRoutine(InstantiateWidgetCor(loaded, onWidgetAdded));
+        if (routine is not null && !routine.IsDone && Instance is { } controller)
+        {
+            add.Routine = routine;
+            controller._adds[routine] = add;
+        }
+
+        return routine;
     }
 
-    private static IEnumerator InstantiateWidgetCor(object? loadedWidget, Action<Widget>? onWidgetAdded)
+    // Nested, not started apart: stopping the add stops the load and the build with it.
+    private static IEnumerator AddWidgetCor(string path, Action<Widget>? onWidgetAdded, WidgetAdd add)
+    {
+        object? loaded = null;
+        yield return AsyncLoader.AsyncLoaderCor(path, null, result => loaded = result);
+        yield return InstantiateWidgetCor(loaded, onWidgetAdded, add);
+    }
+
+    private static IEnumerator InstantiateWidgetCor(object? loadedWidget, Action<Widget>? onWidgetAdded, WidgetAdd add)
     {
         var controller = Instance;
         if (controller is null)
@@ -132,7 +168,13 @@ public sealed class WidgetController : Behaviour
         }
 
         controller._widgets.Add(widget);
-        yield return RoutineRunner.StartRoutine(widget.InitCor());
+        add.Widget = widget;
+        yield return widget.InitCor();
+        if (add.Routine is { } routine)
+        {
+            controller._adds.Remove(routine);
+        }
+
         SortWidgets();
         onWidgetAdded?.Invoke(widget);
     }

@@ -20,6 +20,7 @@ public sealed class StartSign : Behaviour, IPointerDownHandler
     private bool _closing;
     private StartSignWidget? _widget;
     private ManagedRoutine? _closeCor;
+    private Coroutine? _widgetAdd;
     private Action? _onClickedCallback;
 
     public Animator? Animator { get; set; }
@@ -41,7 +42,7 @@ public sealed class StartSign : Behaviour, IPointerDownHandler
         }
     }
 
-    protected override void Start() => WidgetController.AddWidget(TextWidgetPath, widget =>
+    protected override void Start() => _widgetAdd = WidgetController.AddWidget(TextWidgetPath, widget =>
     {
         _widget = widget as StartSignWidget;
         widget.SetActive(true);
@@ -49,6 +50,7 @@ public sealed class StartSign : Behaviour, IPointerDownHandler
 
     protected override void OnDestroy()
     {
+        WidgetController.CancelAdd(_widgetAdd);
         if (_widget.Exists())
         {
             WidgetController.RemoveWidget(_widget);
@@ -68,6 +70,7 @@ public sealed class StartSign : Behaviour, IPointerDownHandler
     private IEnumerator CloseCor()
     {
         _closing = true;
+        WidgetController.CancelAdd(_widgetAdd);
         WidgetController.RemoveWidget(_widget);
         Animator?.SetTrigger(HashClose);
         yield return CloseWait;

@@ -188,6 +188,37 @@ public sealed class GameFlowTests
         Assert.Contains(bolts, o => o.Name == boltName && o.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("Game/Widget_HUD")]
+    [InlineData("Game/Widget_TimeDilation")]
+    [InlineData("Game/Widget_ScoreScreen")]
+    public void A_run_left_while_one_of_its_widgets_is_being_added_leaves_no_widget_behind(string path)
+    {
+        using var run = new RunHarness();
+        run.EnterRun();
+        if (path == "Game/Widget_ScoreScreen")
+        {
+            run.TapStartSign();
+            run.Game.Host.RunSeconds(1.0);
+            run.Player!.ActorHealth!.Kill();
+        }
+        else
+        {
+            ApplicationController.StateMachine!.State = (int)EApplicationState.Game;
+        }
+
+        var line = "WidgetController.AddWidget: path: " + path;
+        var before = run.Game.Log.Messages.Count(m => m == line);
+        Assert.True(run.Game.Host.StepUntil(() => run.Game.Log.Messages.Count(m => m == line) > before, 1200), "the widget was never added");
+        ApplicationController.StateMachine!.State = (int)EApplicationState.Lobby;
+        Assert.True(run.Game.Host.StepUntil(() => run.Game.FindObject("Lobby") is not null && !LoadingScreenWidget.Instance!.Active, 1200));
+        run.Game.Host.Step(60);
+
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        Assert.DoesNotContain(WidgetController.Instance!.Widgets, w => w.GameObject.Name == name);
+        Assert.Null(run.Game.FindObject(name));
+    }
+
     private const double ScoreScreenDelayLow = GameFlow_ScoreScreen.ScoreScreenDelay - 0.001;
     private const double ScoreScreenDelayHigh = GameFlow_ScoreScreen.ScoreScreenDelay + (1.5 / 60.0);
 }

@@ -191,7 +191,7 @@ public sealed class GameFlow_Init : GameFlowStep
 
     private void TapIndicatorCleanup()
     {
-        Stop(_tapIndicatorInitCor);
+        WidgetController.CancelAdd(_tapIndicatorInitCor);
         WidgetController.RemoveWidget(_tapIndicatorWidget);
     }
 
@@ -216,19 +216,19 @@ public sealed class GameFlow_Init : GameFlowStep
 
     private void PauseWidgetCleanup()
     {
-        Stop(_pauseWidgetInitCor);
+        WidgetController.CancelAdd(_pauseWidgetInitCor);
         WidgetController.RemoveWidget(_pauseWidget);
     }
 
     private void HudWidgetCleanup()
     {
-        Stop(_hudWidgetInitCor);
+        WidgetController.CancelAdd(_hudWidgetInitCor);
         WidgetController.RemoveWidget(_hudWidget);
     }
 
     private void TimeDilationWidgetCleanup()
     {
-        Stop(_timeDilationInitCor);
+        WidgetController.CancelAdd(_timeDilationInitCor);
         WidgetController.RemoveWidget(_timeDilationWidget);
     }
 

@@ -36,7 +36,7 @@ public sealed class GameFlow_ScoreScreen : GameFlowStep
         GamePlayedEvent?.Invoke();
         GameServicesController.ReportLeaderboardScore(SurvivalLeaderboardId, Score?.Value ?? 0);
         SaveSystem.SaveSystem.Chips += Chips?.Value ?? 0;
-        _scoreScreenCor = RoutineRunner.StartRoutine(ScoreScreenCor());
+        _scoreScreenCor = WidgetController.AddWidget(ScoreScreenPath, OnScoreScreenAdded);
         yield return _scoreScreenCor;
         while (true)
         {
@@ -47,16 +47,11 @@ public sealed class GameFlow_ScoreScreen : GameFlowStep
     protected override void OnDestroy()
     {
         FlowCleanup();
-        Stop(_scoreScreenCor);
+        WidgetController.CancelAdd(_scoreScreenCor);
         if (_scoreScreenWidget.Exists())
         {
             WidgetController.RemoveWidget(_scoreScreenWidget);
         }
-    }
-
-    private IEnumerator ScoreScreenCor()
-    {
-        yield return WidgetController.AddWidget(ScoreScreenPath, OnScoreScreenAdded);
     }
 
     private void OnScoreScreenAdded(Widget widget)
