@@ -24,6 +24,16 @@ if (options.ShowHelp)
     return 0;
 }
 
+// A folder that cannot be made is the user's mistake, not a crash: one line and the usage exit code.
+foreach (var folder in new[] { options.SoundTestDirectory, options.ExportArtDirectory })
+{
+    if (folder is not null && !DataFolder.TryCreate(folder, out var folderError))
+    {
+        Console.Error.WriteLine($"Valdrin: {folderError}");
+        return 2;
+    }
+}
+
 if (options.SoundTestDirectory is { } soundFolder)
 {
     var written = SoundTestExport.WriteAll(soundFolder);
@@ -39,6 +49,12 @@ if (options.ExportArtDirectory is not null)
 }
 
 var dataFolder = DataFolder.Resolve("Valdrin", options.DataDirectory);
+if (!DataFolder.TryCreate(dataFolder, out var dataFolderError))
+{
+    Console.Error.WriteLine($"Valdrin: {dataFolderError}");
+    return 2;
+}
+
 using var console = Log.Subscribe(static entry =>
 {
     if (entry.Level != LogLevel.Info)
@@ -50,8 +66,11 @@ using var console = Log.Subscribe(static entry =>
 var version = typeof(DesktopOptions).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 if (options.Headless)
 {
-    using var headless = new HeadlessHost(options.Seed, dataFolder);
+    var headless = new HeadlessHost(options.Seed, dataFolder);
     using var headlessLog = new LogFile(dataFolder, "Valdrin", headless.Platform.LocalClock);
+
+    // Taken over after the log so that the host ends first: the final save on shutdown still reaches the log file.
+    using var headlessRun = headless;
     if (options.Scene is { } headlessScene)
     {
         if (!SceneCatalog.TryBuild(headlessScene, headless, window: false))
@@ -79,8 +98,10 @@ if (options.Headless)
 }
 
 var platform = new DesktopPlatform(dataFolder, version);
-using var host = new RaylibHost(new WindowSettings("Valdrin", options.WindowSize.Width, options.WindowSize.Height), platform, options.Seed);
+
+// The log before the host, so that it ends last: the final save on shutdown still reaches the log file.
 using var log = new LogFile(dataFolder, "Valdrin", platform.LocalClock);
+using var host = new RaylibHost(new WindowSettings("Valdrin", options.WindowSize.Width, options.WindowSize.Height), platform, options.Seed);
 if (!host.OpenWindow())
 {
     Console.Error.WriteLine("Valdrin: cannot open a window: no display. Use --headless, or run under xvfb-run.");

@@ -29,4 +29,23 @@ public static class DataFolder
         var root = string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg;
         return Path.Combine(root, applicationName);
     }
+
+    /// <summary>
+    /// Creates <paramref name="folder"/> (and its parents) unless it exists. False, with a one-line reason in
+    /// <paramref name="error"/>, when the path is a file, lies under a file, or cannot be created.
+    /// </summary>
+    public static bool TryCreate(string folder, out string error)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            error = string.Empty;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot use '{folder}' as a folder: {exception.Message}";
+            return false;
+        }
+    }
 }

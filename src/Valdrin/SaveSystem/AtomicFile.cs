@@ -4,7 +4,8 @@ namespace Valdrin.SaveSystem;
 
 /// <summary>
 /// Replaces a file whole: the new text goes to a temporary file beside it, is flushed to the disk and then renamed
-/// over the old one, so a crash or a full disk leaves either the old file or the new one, never half of one.
+/// over the old one, so a crash or a full disk leaves either the old file or the new one, never half of one. The
+/// folder is flushed after the rename, so that the new name itself survives a power cut.
 /// </summary>
 public static class AtomicFile
 {
@@ -30,6 +31,8 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+
+        FolderSync.FlushFolderOf(path);
     }
 
     private static void TryDelete(string path)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine.Hosting;
@@ -15,7 +14,7 @@ namespace Valdrin.SaveSystem;
 public sealed class SaveSystem
 {
     public const string FileName = "/save.json";
-    public const string SetAsideInfix = ".corrupt-";
+    public const string SetAsideInfix = UnreadableFile.SetAsideInfix;
 
     private static string _savePath = string.Empty;
     private static SaveData? _saveData;
@@ -104,6 +103,12 @@ public sealed class SaveSystem
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> (spends it when negative) and stores the balance as the setter does, stopping
+    /// at the ends of the int range: a big reward on a big balance must not wrap round to a debt.
+    /// </summary>
+    public static void AddChips(int amount) => Chips = (int)Math.Clamp((long)Chips + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Local date and time the daily bonus was last shown; year 1 when it never was.</summary>
     public static DateTime LastDailyBonus
     {
@@ -136,9 +141,10 @@ public sealed class SaveSystem
         }
 
         SaveData loaded;
+        var unreadable = new List<string>();
         try
         {
-            loaded = SaveFileFormat.Parse(File.ReadAllText(_savePath, Encoding.UTF8));
+            loaded = SaveFileFormat.ParseKeepingReadable(File.ReadAllText(_savePath, Encoding.UTF8), unreadable);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -148,6 +154,11 @@ public sealed class SaveSystem
             return;
         }
 
+        if (unreadable.Count > 0)
+        {
+            SetAsidePartlyUnreadable(unreadable);
+        }
+
         var filled = loaded.FillMissingWithDefaults();
         if (filled.Count > 0)
         {
@@ -155,6 +166,11 @@ public sealed class SaveSystem
         }
 
         _saveData = loaded;
+        if (unreadable.Count > 0)
+        {
+            // The repaired record replaces the file at once; the original is kept aside.
+            Save();
+        }
     }
 
     /// <summary>Writes the whole record. A failed write is logged and the game goes on with the record in memory.</summary>
@@ -285,21 +301,29 @@ public sealed class SaveSystem
     /// <summary>Keeps a file that cannot be read under a new name, so a player's progress is never silently overwritten.</summary>
     private static void SetAsideUnreadable(string reason)
     {
-        var stamp = (GameHost.Current?.Platform.LocalClock.Now ?? DateTime.MinValue).ToString("yyyyMMdd'-'HHmmss", CultureInfo.InvariantCulture);
-        var aside = _savePath + SetAsideInfix + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = _savePath + SetAsideInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
         try
         {
-            File.Move(_savePath, aside);
+            var aside = UnreadableFile.SetAside(_savePath, GameHost.Current?.Platform.LocalClock.Now ?? DateTime.MinValue);
             Log.Warning($"SaveSystem.Load: could not read {_savePath} ({reason}); kept it as {aside} and started a new save.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"SaveSystem.Load: could not read {_savePath} ({reason}) nor keep it aside ({exception.Message}); it is replaced by a new save.");
+        }
+    }
+
+    /// <summary>Keeps the original of a file whose bad values were replaced, so that nothing the player had is lost for good.</summary>
+    private static void SetAsidePartlyUnreadable(List<string> unreadable)
+    {
+        var members = string.Join(", ", unreadable);
+        try
+        {
+            var aside = UnreadableFile.SetAside(_savePath, GameHost.Current?.Platform.LocalClock.Now ?? DateTime.MinValue);
+            Log.Warning($"SaveSystem.Load: {members} in {_savePath} could not be read and take the values of a new save; every other value is kept, and the original file is kept as {aside}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"SaveSystem.Load: {members} in {_savePath} could not be read and take the values of a new save; the original could not be kept aside ({exception.Message}).");
         }
     }
 

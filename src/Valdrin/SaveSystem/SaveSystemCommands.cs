@@ -18,7 +18,7 @@ public static class SaveSystemCommands
     {
         if (TryReadAmount(arguments, out var amount))
         {
-            SaveSystem.Chips += amount;
+            SaveSystem.AddChips(amount);
         }
     }
 

@@ -19,8 +19,7 @@ public sealed class AchievementWrapper
         _bridge = bridge;
         _reportProgressCompleted = ReportProgressCompleted;
         _stepsRequired = bridge.StepsRequired(achievementId);
-        var fraction = Math.Clamp(achievement.PercentCompleted / 100d, 0d, 1d);
-        _stepsCompleted = (int)(_stepsRequired * fraction);
+        _stepsCompleted = AchievementSteps.FromPercent(achievement.PercentCompleted, _stepsRequired);
     }
 
     public AchievementRecord Achievement { get; }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Engine.Logging;
+using Valdrin.SaveSystem;
 
 namespace Valdrin.Services;
 
@@ -13,6 +14,8 @@ public sealed class GameServicesStore
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
     private readonly string _path;
     private readonly string _temporaryPath;
+    private readonly string _folder;
+    private readonly Func<DateTime> _now;
 
     // Reused by every save: a shot mine writes the file, and a fresh serializer stream and buffers each time
     // would be kilobytes of garbage in the middle of a run.
@@ -20,10 +23,13 @@ public sealed class GameServicesStore
     private readonly Utf8JsonWriter _writer;
     private Snapshot? _snapshot;
 
-    public GameServicesStore(string path)
+    /// <param name="now">The local time, which names a kept-aside unreadable file.</param>
+    public GameServicesStore(string path, Func<DateTime> now)
     {
         _path = path;
+        _now = now;
         _temporaryPath = path + ".tmp";
+        _folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? string.Empty;
         _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = Json.WriteIndented });
         Load();
     }
@@ -54,6 +60,7 @@ public sealed class GameServicesStore
             }
 
             File.Move(_temporaryPath, _path, overwrite: true);
+            FolderSync.Flush(_folder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -81,7 +88,21 @@ public sealed class GameServicesStore
         }
         catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
         {
-            Log.Warning($"GameServicesStore.Load: {_path} could not be read ({exception.Message}); starting with no progress.");
+            SetAsideUnreadable(exception.Message);
+        }
+    }
+
+    /// <summary>The next save would overwrite every achievement in an unreadable file: it goes aside first.</summary>
+    private void SetAsideUnreadable(string reason)
+    {
+        try
+        {
+            var aside = UnreadableFile.SetAside(_path, _now());
+            Log.Warning($"GameServicesStore.Load: could not read {_path} ({reason}); kept it as {aside} and started with no progress.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"GameServicesStore.Load: could not read {_path} ({reason}) nor keep it aside ({exception.Message}); it is replaced with the next save.");
         }
     }
 

@@ -19,8 +19,8 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
     public LocalGameServicesBridge(GameServicesSettings settings, string dataFolder, Func<DateTimeOffset> now)
     {
         _settings = settings;
-        _store = new GameServicesStore(Path.Combine(dataFolder, GameServicesSettings.StoreFileName));
         _now = now;
+        _store = new GameServicesStore(Path.Combine(dataFolder, GameServicesSettings.StoreFileName), () => now().DateTime);
     }
 
     public bool IsAvailable => _settings.Available;
@@ -131,7 +131,7 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
         if (Overlay is { } overlay)
         {
             var views = _settings.Steps
-                .Select(pair => new AchievementView(pair.Key, (int)(pair.Value * Math.Clamp(_store.Achievements.GetValueOrDefault(pair.Key) / 100d, 0d, 1d)), pair.Value))
+                .Select(pair => new AchievementView(pair.Key, AchievementSteps.FromPercent(_store.Achievements.GetValueOrDefault(pair.Key), pair.Value), pair.Value))
                 .ToList();
             overlay.ShowAchievements(views, () => Later(0, () => dismissed(string.Empty)));
             return;

@@ -27,4 +27,30 @@ public sealed class DataFolderTests
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
         }
     }
+
+    [Fact]
+    public void A_folder_is_created_with_its_parents_and_a_file_in_the_way_is_a_one_line_reason()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "valdrin-folder-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.True(DataFolder.TryCreate(Path.Combine(root, "a", "b"), out var none));
+            Assert.Empty(none);
+            Assert.True(Directory.Exists(Path.Combine(root, "a", "b")));
+            Assert.True(DataFolder.TryCreate(Path.Combine(root, "a", "b"), out _));
+
+            var file = Path.Combine(root, "file");
+            File.WriteAllText(file, string.Empty);
+            foreach (var path in new[] { file, Path.Combine(file, "below") })
+            {
+                Assert.False(DataFolder.TryCreate(path, out var error));
+                Assert.StartsWith($"cannot use '{path}' as a folder: ", error, StringComparison.Ordinal);
+                Assert.DoesNotContain('\n', error);
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -32,4 +32,32 @@ public sealed class SaveSystemCommandsTests
         Assert.Equal(expected, SaveSystem.Chips);
         Assert.Contains($"\"_chips\": {expected},", File.ReadAllText(SaveSystem.SavePath), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -100, int.MinValue)]
+    [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
+    public void Adding_chips_stops_at_the_ends_of_the_balance_instead_of_wrapping(int balance, int amount, int expected)
+    {
+        using var host = new HeadlessHost();
+        _ = new SaveSystem();
+        SaveSystem.Chips = balance;
+        var raised = new List<int>();
+        void Record(int chips) => raised.Add(chips);
+        SaveSystem.OnChipsChanged += Record;
+        try
+        {
+            SaveSystemCommands.AddChips([amount.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+        finally
+        {
+            SaveSystem.OnChipsChanged -= Record;
+        }
+
+        Assert.Equal(expected, SaveSystem.Chips);
+        Assert.Equal([expected], raised);
+        Assert.Contains($"\"_chips\": {expected},", File.ReadAllText(SaveSystem.SavePath), StringComparison.Ordinal);
+    }
 }

@@ -162,8 +162,6 @@ public sealed class SaveSystemTests
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"_chips\": \"many\" }")]
-    [InlineData("{ \"_lastDailyBonus\": \"yesterday\" }")]
     public void An_unreadable_file_is_kept_aside_with_a_warning_and_a_new_save_takes_its_place(string broken)
     {
         using var host = new HeadlessHost();
@@ -186,6 +184,51 @@ public sealed class SaveSystemTests
         File.WriteAllText(path, broken);
         _ = new SaveSystem();
         Assert.Equal(broken, File.ReadAllText(aside + "-2"));
+    }
+
+    [Theory]
+    [InlineData("_chips", "7.0", "0")]
+    [InlineData("_chips", "\"many\"", "0")]
+    [InlineData("_chips", "4294967296", "0")]
+    [InlineData("_lastDailyBonus", "null", "\"0001-01-01T00:00:00\"")]
+    [InlineData("_lastDailyBonus", "\"yesterday\"", "\"0001-01-01T00:00:00\"")]
+    [InlineData("_musicEnabled", "\"no\"", "true")]
+    [InlineData("_cloaks", "[\"com.tallowick.valdrin.ember\", 3]", $"[\"{Novice}\"]")]
+    [InlineData("_equippedOrb", "{}", $"\"{Lux}\"")]
+    public void A_value_of_the_wrong_type_takes_its_new_save_value_and_every_other_value_is_kept(string member, string bad, string fallback)
+    {
+        using var host = new HeadlessHost();
+        host.HeadlessPlatform.ManualClock.Now = new DateTime(2026, 2, 3, 4, 5, 6, DateTimeKind.Local);
+        var path = host.Platform.PersistentDataPath + "/save.json";
+        var played = new Dictionary<string, string>
+        {
+            ["_musicEnabled"] = "false",
+            ["_sfxEnabled"] = "false",
+            ["_chips"] = "250",
+            ["_equippedCloak"] = "\"com.tallowick.valdrin.ember\"",
+            ["_equippedOrb"] = "\"com.tallowick.valdrin.umbra\"",
+            ["_equippedProjectile"] = "\"com.tallowick.valdrin.projectile.frost\"",
+            ["_cloaks"] = $"[\"{Novice}\",\"com.tallowick.valdrin.ember\"]",
+            ["_orbs"] = $"[\"{Lux}\",\"com.tallowick.valdrin.umbra\"]",
+            ["_projectiles"] = $"[\"{Sonic}\",\"com.tallowick.valdrin.projectile.frost\"]",
+            ["_lastDailyBonus"] = "\"2026-05-06T07:08:09\"",
+        };
+        var broken = "{" + string.Join(",", played.Select(p => $"\"{p.Key}\": {(p.Key == member ? bad : p.Value)}")) + "}";
+        File.WriteAllText(path, broken);
+        using var log = new LogCapture();
+
+        _ = new SaveSystem();
+
+        played[member] = fallback;
+        using var file = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(played, file.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => JsonSerializer.Serialize(p.Value)));
+        var aside = path + ".corrupt-20260203-040506";
+        Assert.Equal(broken, File.ReadAllText(aside));
+        var warning = Assert.Single(log.At(LogLevel.Warning));
+        Assert.Contains(member, warning, StringComparison.Ordinal);
+        Assert.Contains(aside, warning, StringComparison.Ordinal);
+        Assert.Empty(log.At(LogLevel.Error));
+        Assert.Equal(member == "_chips" ? 0 : 250, SaveSystem.Chips);
     }
 
     [Fact]

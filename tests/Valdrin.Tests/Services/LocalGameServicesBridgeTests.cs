@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Logging;
 using Valdrin.Services;
 
 namespace Valdrin.Tests.Services;
@@ -22,6 +23,29 @@ public sealed class LocalGameServicesBridgeTests
 
         var again = new LocalGameServicesBridge(new GameServicesSettings(), host.Platform.PersistentDataPath, () => DateTimeOffset.UnixEpoch);
         Assert.Equal(40d, again.StoredProgress["achievement_scout"]);
+    }
+
+    [Theory]
+    [InlineData("{ \"Achievements\": { \"achievement_scout\": 40")]
+    [InlineData("{ \"Achievements\": { \"achievement_scout\": \"forty\" } }")]
+    public void An_unreadable_store_is_kept_aside_before_the_next_save_replaces_it(string broken)
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.Platform.PersistentDataPath, GameServicesSettings.StoreFileName);
+        File.WriteAllText(path, broken);
+        using var log = new LogCapture();
+
+        var bridge = LocalGameServicesBridge.Install(host, new GameServicesSettings());
+        bridge.Authenticate((_, _) => { });
+        host.Step(3);
+        bridge.ReportAchievementProgress("achievement_trainee", 100d, (_, _) => { });
+        host.Step(2);
+
+        var aside = path + ".corrupt-20260101-120000";
+        Assert.Equal(broken, File.ReadAllText(aside));
+        Assert.Contains(aside, Assert.Single(log.At(LogLevel.Warning)), StringComparison.Ordinal);
+        var again = new LocalGameServicesBridge(new GameServicesSettings(), host.Platform.PersistentDataPath, () => DateTimeOffset.UnixEpoch);
+        Assert.Equal(100d, again.StoredProgress["achievement_trainee"]);
     }
 
     [Fact]
