@@ -61,7 +61,7 @@ public sealed class AdsController : Behaviour, IAdsListener
     public static void GrantRewardedVideoReward()
     {
         WidgetController.AddWidget(RewardedVideoCompleteWidgetPath, static widget => widget.SetActive(true));
-        SaveSystem.Chips += RewardedVideoCompleteChipsAmount;
+        SaveSystem.AddChips(RewardedVideoCompleteChipsAmount);
     }
 
     public void OnAdsReady(string placementId)

@@ -219,6 +219,20 @@ public sealed class GameFlowTests
         Assert.Null(run.Game.FindObject(name));
     }
 
+    [Fact]
+    public void Booking_a_run_on_a_balance_near_the_top_saturates_instead_of_wrapping()
+    {
+        using var run = new RunHarness();
+        run.EnterRun();
+        run.TapStartSign();
+        run.Game.Host.RunSeconds(1.0);
+        Saves.Chips = int.MaxValue - 3;
+        run.Shared.Chips.Value = 7;
+        run.Player!.ActorHealth!.Kill();
+        Assert.True(run.Game.Host.StepUntil(() => run.Game.Find<ScoreScreenWidget>() is not null, 600));
+        Assert.Equal(int.MaxValue, Saves.Chips);
+    }
+
     private const double ScoreScreenDelayLow = GameFlow_ScoreScreen.ScoreScreenDelay - 0.001;
     private const double ScoreScreenDelayHigh = GameFlow_ScoreScreen.ScoreScreenDelay + (1.5 / 60.0);
 }

@@ -35,7 +35,7 @@ public sealed class GameFlow_ScoreScreen : GameFlowStep
         yield return ScoreScreenWait;
         GamePlayedEvent?.Invoke();
         GameServicesController.ReportLeaderboardScore(SurvivalLeaderboardId, Score?.Value ?? 0);
-        SaveSystem.SaveSystem.Chips += Chips?.Value ?? 0;
+        SaveSystem.SaveSystem.AddChips(Chips?.Value ?? 0);
         _scoreScreenCor = WidgetController.AddWidget(ScoreScreenPath, OnScoreScreenAdded);
         yield return _scoreScreenCor;
         while (true)
