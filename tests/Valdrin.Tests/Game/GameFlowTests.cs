@@ -143,12 +143,19 @@ public sealed class GameFlowTests
         run.Game.Host.RunSeconds(0.5);
         Assert.Equal(0f, Engine.Hosting.Time.TimeScale);
 
+        var balance = Saves.Chips;
+        run.Shared.Chips.Value = 5;
         run.Game.Click(run.FindButton(button));
         Assert.Equal(1f, Engine.Hosting.Time.TimeScale);
         if (button == "MainMenu")
         {
             Assert.True(run.Game.Host.StepUntil(() => run.Game.FindObject("Lobby") is not null && run.Controller is null, 600));
             Assert.Equal((int)EApplicationState.Lobby, ApplicationController.StateMachine!.State);
+
+            // A run left before its end is not booked, not even a score-screen delay later.
+            run.Game.Host.RunSeconds(GameFlow_ScoreScreen.ScoreScreenDelay + 1);
+            Assert.Equal(balance, Saves.Chips);
+            Assert.DoesNotContain(run.Game.Log.Messages, m => m.StartsWith("WidgetController.AddWidget: path: Game/Widget_ScoreScreen", StringComparison.Ordinal));
         }
         else
         {
@@ -231,6 +238,34 @@ public sealed class GameFlowTests
         run.Player!.ActorHealth!.Kill();
         Assert.True(run.Game.Host.StepUntil(() => run.Game.Find<ScoreScreenWidget>() is not null, 600));
         Assert.Equal(int.MaxValue, Saves.Chips);
+    }
+
+    [Fact]
+    public void A_finished_run_is_let_go_once_the_next_one_starts()
+    {
+        using var run = new RunHarness();
+        run.EnterRun();
+        var first = FirstRunAfterItsStart(run);
+        for (var i = 0; i < 2; i++)
+        {
+            ApplicationController.StateMachine!.State = (int)EApplicationState.Game;
+            Assert.True(run.Game.Host.StepUntil(() => run.Controller is not null && !LoadingScreenWidget.Instance!.Active, 1200));
+            run.TapStartSign();
+            run.Game.Host.RunSeconds(1.5);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(first.IsAlive, "something that outlives runs still holds the first one");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference FirstRunAfterItsStart(RunHarness run)
+    {
+        run.TapStartSign();
+        run.Game.Host.RunSeconds(1.5);
+        return new WeakReference(run.Controller!.GameObject);
     }
 
     private const double ScoreScreenDelayLow = GameFlow_ScoreScreen.ScoreScreenDelay - 0.001;

@@ -20,6 +20,13 @@ public abstract class GameFlowStep : Behaviour, IFlow
 
     public Coroutine? RunFlow()
     {
+        // A run being destroyed stops its steps one by one, and the flow moves on to the next step as each stops;
+        // a step already shut down must not start, or its routine would outlive the run (and book a dead run).
+        if (!IsActiveAndEnabled)
+        {
+            return null;
+        }
+
         if (_flowCor is not null)
         {
             Log.Error(FlowName() + ".RunFlow: FlowCor is already running!");

@@ -14,6 +14,7 @@ public sealed class GameFlow_Start : GameFlowStep
     private static readonly WaitForSeconds StartWait = new(StartDelay);
 
     private StartSign? _startSign;
+    private CameraAttachables? _attachables;
     private bool _startSignClicked;
 
     public Template? StartSignTemplate { get; set; }
@@ -35,10 +36,23 @@ public sealed class GameFlow_Start : GameFlowStep
     protected override void OnDestroy()
     {
         FlowCleanup();
+        DetachStartSign();
         if (_startSign.Exists())
         {
             Destroy(_startSign.GameObject);
         }
+    }
+
+    // The camera outlives the run: a sign left on its list would keep the sign, and through its callback the whole
+    // run, alive after both are destroyed.
+    private void DetachStartSign()
+    {
+        if (_attachables.Exists() && _startSign.Exists())
+        {
+            _attachables.Detach(_startSign.Transform);
+        }
+
+        _attachables = null;
     }
 
     private void SpawnStartSign()
@@ -54,7 +68,8 @@ public sealed class GameFlow_Start : GameFlowStep
         }
 
         var sign = template.Instantiate(camera.CameraPosition, Quaternion.Identity);
-        camera.GetTrait<CameraAttachables>()?.Attach(sign.Transform, StartSignSpawnOffset);
+        _attachables = camera.GetTrait<CameraAttachables>();
+        _attachables?.Attach(sign.Transform, StartSignSpawnOffset);
         _startSign = sign.GetComponent<StartSign>();
         if (_startSign is null)
         {
@@ -65,5 +80,9 @@ public sealed class GameFlow_Start : GameFlowStep
         _startSign.Init(OnStartSignClicked);
     }
 
-    private void OnStartSignClicked() => _startSignClicked = true;
+    private void OnStartSignClicked()
+    {
+        _startSignClicked = true;
+        DetachStartSign();
+    }
 }
