@@ -3,6 +3,7 @@ using Engine.Resources;
 using Valdrin.Content.Art;
 using Valdrin.Content.Catalogue;
 using Valdrin.Content.Level;
+using Valdrin.Content.Rendering;
 using Valdrin.Content.Sound;
 using Valdrin.Content.Templates;
 using Valdrin.Content.Translations;
@@ -16,6 +17,7 @@ public static class GameContent
     /// <summary>Registers all content with the store and returns the painted art.</summary>
     public static ArtLibrary Register(ResourceStore store, SharedVariables shared, string? preferredLanguage, int artSeed = ArtBuilder.DefaultSeed)
     {
+        GameShaders.Register();
         var art = ArtBuilder.Build(artSeed);
         ArtResources.Register(store, art);
         SoundResources.Register(store, SoundResources.CreateMixer());

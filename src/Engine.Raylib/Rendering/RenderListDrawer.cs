@@ -6,7 +6,7 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Submits a sorted render list. raylib batches consecutive quads of one texture; this keeps the shader and blend
-/// mode across items and switches them only when an item needs another, and flushes between cloak items because
+/// mode across items and switches them only when an item needs another, and flushes between overlay items because
 /// their uniforms apply to a whole batch.
 /// </summary>
 internal sealed class RenderListDrawer
@@ -17,7 +17,7 @@ internal sealed class RenderListDrawer
     private Texture2D? _lastTexture;
     private int _lastRevision;
     private Raylib_cs.Texture2D _lastGpu;
-    private ShaderKind _shader;
+    private uint _program;
     private BlendMode _blend;
 
     public RenderListDrawer(TextureCache textures, RaylibShaders shaders)
@@ -28,7 +28,7 @@ internal sealed class RenderListDrawer
 
     public void Draw(RenderList list)
     {
-        _shader = ShaderKind.Sprite;
+        _program = 0;
         _blend = BlendMode.Alpha;
         for (var i = 0; i < list.Count; i++)
         {
@@ -40,17 +40,17 @@ internal sealed class RenderListDrawer
                 RaylibCs.SetTextureWrap(gpu, Raylib_cs.TextureWrap.Repeat);
             }
 
-            if (item.Shader == ShaderKind.Cloak && item.Overlay is not null && _shaders.Cloak is { } cloak)
+            if (item.Shader is { } shader && item.Overlay is not null && _shaders.Overlay(shader) is { } overlay)
             {
-                DrawCloak(cloak, item, gpu);
+                DrawOverlay(overlay, item, gpu);
                 continue;
             }
 
-            SetShader(ShaderKind.Sprite, default);
+            SetProgram(default);
             Submit(item, gpu);
         }
 
-        SetShader(ShaderKind.Sprite, default);
+        SetProgram(default);
         SetBlend(BlendMode.Alpha);
     }
 
@@ -72,19 +72,19 @@ internal sealed class RenderListDrawer
             new Raylib_cs.Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A));
     }
 
-    private void DrawCloak(Raylib_cs.Shader cloak, in DrawItem item, Raylib_cs.Texture2D gpu)
+    private void DrawOverlay(in OverlayProgram overlay, in DrawItem item, Raylib_cs.Texture2D gpu)
     {
-        SetShader(ShaderKind.Cloak, cloak);
+        SetProgram(overlay.Program);
 
         // Uniforms and extra samplers belong to the batch: send what is queued, then set this sprite's values.
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var overlay = _textures.Get(item.Overlay!);
+        var picture = _textures.Get(item.Overlay!);
         var width = (float)item.Texture.Width;
         var height = (float)item.Texture.Height;
         var frame = new Vector4(item.SourceX / width, item.SourceY / height, MathF.Abs(item.SourceWidth) / width, MathF.Abs(item.SourceHeight) / height);
-        RaylibCs.SetShaderValue(cloak, _shaders.CloakFrameRect, frame, Raylib_cs.ShaderUniformDataType.Vec4);
-        RaylibCs.SetShaderValue(cloak, _shaders.CloakOverlayRect, frame, Raylib_cs.ShaderUniformDataType.Vec4);
-        RaylibCs.SetShaderValueTexture(cloak, _shaders.CloakOverlay, overlay);
+        RaylibCs.SetShaderValue(overlay.Program, overlay.FrameRect, frame, Raylib_cs.ShaderUniformDataType.Vec4);
+        RaylibCs.SetShaderValue(overlay.Program, overlay.OverlayRect, frame, Raylib_cs.ShaderUniformDataType.Vec4);
+        RaylibCs.SetShaderValueTexture(overlay.Program, overlay.Overlay, picture);
         Submit(item, gpu);
     }
 
@@ -101,24 +101,25 @@ internal sealed class RenderListDrawer
         return _lastGpu;
     }
 
-    private void SetShader(ShaderKind kind, Raylib_cs.Shader shader)
+    /// <summary>Switches to a compiled program; the default (id 0) is raylib's own sprite program.</summary>
+    private void SetProgram(Raylib_cs.Shader program)
     {
-        if (kind == _shader)
+        if (program.Id == _program)
         {
             return;
         }
 
-        if (_shader != ShaderKind.Sprite)
+        if (_program != 0)
         {
             RaylibCs.EndShaderMode();
         }
 
-        if (kind != ShaderKind.Sprite)
+        if (program.Id != 0)
         {
-            RaylibCs.BeginShaderMode(shader);
+            RaylibCs.BeginShaderMode(program);
         }
 
-        _shader = kind;
+        _program = program.Id;
     }
 
     private void SetBlend(BlendMode blend)

@@ -79,7 +79,7 @@ public sealed class HeadlessHost : GameHost
 
     private static string CreateTemporaryFolder()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "valdrin-test-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(Path.GetTempPath(), "headless-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
     }

@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 public struct DrawItem
 {
     public Texture2D Texture;
-    public ShaderKind Shader;
+    /// <summary>The shader whose program combines <see cref="Overlay"/> with the picture; null for a plain quad.</summary>
+    public Shader? Shader;
     public BlendMode Blend;
 
     /// <summary>Texel rectangle of <see cref="Texture"/>.</summary>
@@ -26,7 +27,7 @@ public struct DrawItem
 
     public Color32 Tint;
 
-    /// <summary>Second picture of the cloak shader ("_MainTex2").</summary>
+    /// <summary>Second picture of an <see cref="ShaderEffect.Overlay"/> shader ("_MainTex2"), cut at the same frame.</summary>
     public Texture2D? Overlay;
 
     /// <summary>The source rectangle reaches outside the texture and needs repeat addressing.</summary>

@@ -91,7 +91,7 @@ public sealed class LineRenderer : Renderer
         var texture = Texture ?? SharedMaterial?.MainTexture ?? BuiltinTextures.White;
         var opacity = SharedMaterial is { } material ? Math.Clamp(material.GetFloat(ShaderProperties.Opacity), 0f, 1f) : 1f;
         var local = Transform.LocalToWorld;
-        list.BeginRenderer(local.M43, SortingOrder, BatchOf(texture, ShaderKind.Sprite, Blend), Rank);
+        list.BeginRenderer(local.M43, SortingOrder, BatchOf(texture, false, Blend), Rank);
         var travelled = 0f;
         for (var i = 0; i < count - 1; i++)
         {
@@ -128,7 +128,7 @@ public sealed class LineRenderer : Renderer
             list.Add(new DrawItem
             {
                 Texture = texture,
-                Shader = ShaderKind.Sprite,
+                Shader = null,
                 Blend = Blend,
                 SourceX = sourceX,
                 SourceY = 0f,

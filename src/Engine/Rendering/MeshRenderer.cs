@@ -28,7 +28,7 @@ public class MeshRenderer : Renderer
         }
 
         var world = Transform.LocalToWorld;
-        list.BeginRenderer(world.M43, SortingOrder, BatchOf(mainTexture, ShaderKind.Sprite, BlendMode.Alpha), Rank);
+        list.BeginRenderer(world.M43, SortingOrder, BatchOf(mainTexture, false, BlendMode.Alpha), Rank);
         for (var i = count - 1; i >= 0; i--)
         {
             if (GetSharedMaterial(i) is not { } material || PictureOf(material) is not { } texture)
@@ -44,13 +44,13 @@ public class MeshRenderer : Renderer
             var placed = scaleY == 1f ? world : Matrix4x4.CreateScale(1f, scaleY, 1f) * world;
             if (color.A > 0f)
             {
-                QuadEmitter.Add(list, view, placed, texture, 0f, 0f, texture.Width, texture.Height, Pivot, texelsPerUnit, false, false, color, ShaderKind.Sprite, BlendMode.Alpha, this);
+                QuadEmitter.Add(list, view, placed, texture, 0f, 0f, texture.Width, texture.Height, Pivot, texelsPerUnit, false, false, color, BlendMode.Alpha, this);
             }
 
             var glow = QuadEmitter.GlowOf(material.GetFloat(ShaderProperties.EmissiveMultiplier)) * opacity;
             if (glow > 0f)
             {
-                QuadEmitter.Add(list, view, placed, texture, 0f, 0f, texture.Width, texture.Height, Pivot, texelsPerUnit, false, false, Color.WithAlpha(glow), ShaderKind.Sprite, BlendMode.Additive, this);
+                QuadEmitter.Add(list, view, placed, texture, 0f, 0f, texture.Width, texture.Height, Pivot, texelsPerUnit, false, false, Color.WithAlpha(glow), BlendMode.Additive, this);
             }
         }
     }

@@ -181,7 +181,7 @@ public sealed class ParticleSystem : Renderer
         var texture = Sprite?.Texture ?? BuiltinTextures.White;
         var region = Sprite?.Region ?? new RectInt(0, 0, 1, 1);
         var center = new Vector2(0.5f, 0.5f);
-        list.BeginRenderer(Transform.Position.Z, SortingOrder, BatchOf(texture, ShaderKind.Sprite, Blend), Rank);
+        list.BeginRenderer(Transform.Position.Z, SortingOrder, BatchOf(texture, false, Blend), Rank);
         for (var i = 0; i < AliveCount; i++)
         {
             ref readonly var particle = ref _particles[i];
@@ -189,7 +189,7 @@ public sealed class ParticleSystem : Renderer
             var size = MathUtil.LerpUnclamped(StartSize, EndSize, life);
             var texelsPerUnit = region.Width / MathF.Max(size, 1e-4f);
             var placement = Matrix4x4.CreateRotationZ(particle.Rotation * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(particle.Position.X, particle.Position.Y, 0f);
-            QuadEmitter.Add(list, view, placement, texture, region.X, region.Y, region.Width, region.Height, center, texelsPerUnit, false, false, Color.Lerp(StartColor, EndColor, life), ShaderKind.Sprite, Blend, this);
+            QuadEmitter.Add(list, view, placement, texture, region.X, region.Y, region.Width, region.Height, center, texelsPerUnit, false, false, Color.Lerp(StartColor, EndColor, life), Blend, this);
         }
     }
 }

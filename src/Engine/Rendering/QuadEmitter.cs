@@ -21,9 +21,9 @@ internal static class QuadEmitter
         bool flipX,
         bool flipY,
         Color32 tint,
-        ShaderKind shader,
         BlendMode blend,
         Component owner,
+        Shader? overlayShader = null,
         Texture2D? overlay = null,
         bool repeat = false)
     {
@@ -49,7 +49,7 @@ internal static class QuadEmitter
 
         ref var item = ref list.Next();
         item.Texture = texture;
-        item.Shader = shader;
+        item.Shader = overlayShader;
         item.Blend = blend;
         item.SourceX = sourceX;
         item.SourceY = sourceY;

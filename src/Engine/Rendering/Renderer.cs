@@ -101,7 +101,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Batch key: items with equal keys draw in one backend batch.</summary>
-    internal static int BatchOf(Texture2D texture, ShaderKind shader, BlendMode blend) => (texture.Id * 8) + ((int)shader * 2) + (int)blend;
+    internal static int BatchOf(Texture2D texture, bool overlay, BlendMode blend) => (texture.Id * 4) + (overlay ? 2 : 0) + (int)blend;
 
     private Material OwnMaterial(int index)
     {

@@ -4,15 +4,15 @@ using Engine.Logging;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A drawing program known by name, with default values for the float properties it reads. Property names map to
-/// process-wide integer ids once, so that hot code addresses properties without strings.
+/// A drawing program known by name, with the effect the renderers apply for it, an optional GLSL 330 fragment
+/// program for backends that compile one, and default values for the float properties it reads. The engine knows
+/// only the default sprite shader; the game registers its own at start-up. Shaders and property ids are
+/// process-wide, like the components that find them by name, and property names map to integer ids once so that hot
+/// code addresses properties without strings.
 /// </summary>
 public sealed class Shader
 {
     public const string DefaultSpriteName = "Sprites/Default";
-    public const string CloakName = "Valdrin/LWRP_Cloak";
-    public const string ParallaxName = "Valdrin/LWRP_Parallax";
-    public const string MeshName = "Valdrin/LWRP_Mesh";
 
     private static readonly ConcurrentDictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Shader> Shaders = new(StringComparer.Ordinal);
@@ -20,18 +20,13 @@ public sealed class Shader
 
     private readonly (int Id, float Value)[] _floatDefaults;
 
-    static Shader()
-    {
-        Add(new Shader(DefaultSpriteName, ShaderKind.Sprite));
-        Add(new Shader(CloakName, ShaderKind.Cloak));
-        Add(new Shader(ParallaxName, ShaderKind.Parallax));
-        Add(new Shader(MeshName, ShaderKind.Mesh));
-    }
+    static Shader() => Shaders[DefaultSpriteName] = new Shader(DefaultSpriteName, ShaderEffect.Plain, null);
 
-    private Shader(string name, ShaderKind kind)
+    private Shader(string name, ShaderEffect effect, string? fragmentProgram)
     {
         Name = name;
-        Kind = kind;
+        Effect = effect;
+        FragmentProgram = fragmentProgram;
         _floatDefaults =
         [
             (PropertyToID("_Opacity"), 1f),
@@ -43,9 +38,28 @@ public sealed class Shader
 
     public string Name { get; }
 
-    public ShaderKind Kind { get; }
+    public ShaderEffect Effect { get; }
+
+    /// <summary>GLSL 330 fragment source of an <see cref="ShaderEffect.Overlay"/> shader, fed by the backend's default vertex program.</summary>
+    public string? FragmentProgram { get; }
 
     public static Shader DefaultSprite => Shaders[DefaultSpriteName];
+
+    /// <summary>
+    /// Makes a shader findable by name. Registering the same description again returns the shader already there, so
+    /// every start-up path may register; a different description under a taken name is a fault and throws.
+    /// </summary>
+    public static Shader Register(string name, ShaderEffect effect, string? fragmentProgram = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var shader = Shaders.GetOrAdd(name, static (key, description) => new Shader(key, description.effect, description.fragmentProgram), (effect, fragmentProgram));
+        if (shader.Effect != effect || !string.Equals(shader.FragmentProgram, fragmentProgram, StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException($"Shader.Register: a different shader named \"{name}\" is already registered.");
+        }
+
+        return shader;
+    }
 
     /// <summary>The shader of that name, or null (logged) when there is none.</summary>
     public static Shader? Find(string name)
@@ -78,6 +92,4 @@ public sealed class Shader
     }
 
     public override string ToString() => Name;
-
-    private static void Add(Shader shader) => Shaders[shader.Name] = shader;
 }

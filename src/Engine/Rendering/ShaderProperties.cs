@@ -10,6 +10,6 @@ public static class ShaderProperties
     public static readonly int EmissiveMultiplier = Shader.PropertyToID("_EmissiveMultiplier");
     public static readonly int TexSwitch = Shader.PropertyToID("_TexSwitch");
 
-    /// <summary>How fast the parallax middle ground scrolls against the world (0 still, 1 with the world).</summary>
+    /// <summary>How fast a scrolling layer moves against the world (0 still, 1 with the world).</summary>
     public static readonly int ParallaxFactor = Shader.PropertyToID("_ParallaxFactor");
 }

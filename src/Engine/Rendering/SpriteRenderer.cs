@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws a sprite at its transform. The material's shader decides extras: the cloak overlay, the parallax
-/// middle ground, "_Opacity" and an additive glow from "_EmissiveMultiplier".
+/// Draws a sprite at its transform. The material's shader effect decides extras: an overlay picture or a scrolling
+/// layer from "_MainTex2", "_Opacity" and an additive glow from "_EmissiveMultiplier".
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
@@ -46,12 +46,12 @@ public sealed class SpriteRenderer : Renderer
 
             ref readonly var plain = ref (WorldTransform ?? Transform).LocalToWorldRef;
             var frame = sprite.Region;
-            list.BeginRenderer(plain.M43, SortingOrder, BatchOf(sprite.Texture, ShaderKind.Sprite, BlendMode.Alpha), Rank);
-            QuadEmitter.Add(list, view, plain, sprite.Texture, frame.X, frame.Y, frame.Width, frame.Height, sprite.Pivot, sprite.PixelsPerUnit, FlipX, FlipY, _color32, ShaderKind.Sprite, BlendMode.Alpha, this);
+            list.BeginRenderer(plain.M43, SortingOrder, BatchOf(sprite.Texture, false, BlendMode.Alpha), Rank);
+            QuadEmitter.Add(list, view, plain, sprite.Texture, frame.X, frame.Y, frame.Width, frame.Height, sprite.Pivot, sprite.PixelsPerUnit, FlipX, FlipY, _color32, BlendMode.Alpha, this);
             return;
         }
 
-        var shader = material.Shader.Kind;
+        var shader = material.Shader;
         var opacity = Math.Clamp(material.GetFloat(ShaderProperties.Opacity), 0f, 1f);
         var color = Color * material.Color;
         color = color.WithAlpha(color.A * opacity);
@@ -63,35 +63,35 @@ public sealed class SpriteRenderer : Renderer
 
         var world = Transform.LocalToWorld;
         var region = sprite.Region;
-        var baseShader = shader is ShaderKind.Cloak ? ShaderKind.Cloak : ShaderKind.Sprite;
-        list.BeginRenderer(world.M43, SortingOrder, BatchOf(sprite.Texture, baseShader, BlendMode.Alpha), Rank);
-        var overlay = shader is ShaderKind.Cloak ? material.GetTexture(ShaderProperties.MainTex2) : null;
+        var overlaid = shader.Effect is ShaderEffect.Overlay;
+        list.BeginRenderer(world.M43, SortingOrder, BatchOf(sprite.Texture, overlaid, BlendMode.Alpha), Rank);
+        var overlay = overlaid ? material.GetTexture(ShaderProperties.MainTex2) : null;
         if (color.A > 0f)
         {
-            QuadEmitter.Add(list, view, world, sprite.Texture, region.X, region.Y, region.Width, region.Height, sprite.Pivot, sprite.PixelsPerUnit, FlipX, FlipY, color, overlay is null ? ShaderKind.Sprite : ShaderKind.Cloak, BlendMode.Alpha, this, overlay);
+            QuadEmitter.Add(list, view, world, sprite.Texture, region.X, region.Y, region.Width, region.Height, sprite.Pivot, sprite.PixelsPerUnit, FlipX, FlipY, color, BlendMode.Alpha, this, overlay is null ? null : shader, overlay);
         }
 
-        if (shader is ShaderKind.Parallax && material.GetTexture(ShaderProperties.MainTex2) is { } middle)
+        if (shader.Effect is ShaderEffect.ScrollingLayer && material.GetTexture(ShaderProperties.MainTex2) is { } layer)
         {
-            AddMiddleGround(list, view, world, sprite, middle, material.GetFloat(ShaderProperties.ParallaxFactor), color);
+            AddScrollingLayer(list, view, world, sprite, layer, material.GetFloat(ShaderProperties.ParallaxFactor), color);
         }
 
         if (glow > 0f)
         {
-            QuadEmitter.Add(list, view, world, sprite.Texture, region.X, region.Y, region.Width, region.Height, sprite.Pivot, sprite.PixelsPerUnit, FlipX, FlipY, Color.WithAlpha(glow), ShaderKind.Sprite, BlendMode.Additive, this);
+            QuadEmitter.Add(list, view, world, sprite.Texture, region.X, region.Y, region.Width, region.Height, sprite.Pivot, sprite.PixelsPerUnit, FlipX, FlipY, Color.WithAlpha(glow), BlendMode.Additive, this);
         }
     }
 
     /// <summary>
-    /// The middle ground spans the background's width, sits on its bottom edge and scrolls by the object's world x
-    /// times the factor, so that it drifts slower than the world while the background follows the camera.
+    /// The layer spans the sprite's width, sits on its bottom edge and scrolls by the object's world x times the
+    /// factor, so that it drifts slower than the world while the sprite follows the camera.
     /// </summary>
-    private void AddMiddleGround(RenderList list, in RenderView view, in Matrix4x4 world, Sprite background, Texture2D middle, float factor, Color color)
+    private void AddScrollingLayer(RenderList list, in RenderView view, in Matrix4x4 world, Sprite under, Texture2D layer, float factor, Color color)
     {
-        var region = background.Region;
-        var scroll = world.M41 * factor * background.PixelsPerUnit;
-        scroll -= MathF.Floor(scroll / middle.Width) * middle.Width;
-        var pivot = new Vector2(background.Pivot.X, background.Pivot.Y * region.Height / middle.Height);
-        QuadEmitter.Add(list, view, world, middle, scroll, 0f, region.Width, middle.Height, pivot, background.PixelsPerUnit, false, false, color, ShaderKind.Sprite, BlendMode.Alpha, this, repeat: true);
+        var region = under.Region;
+        var scroll = world.M41 * factor * under.PixelsPerUnit;
+        scroll -= MathF.Floor(scroll / layer.Width) * layer.Width;
+        var pivot = new Vector2(under.Pivot.X, under.Pivot.Y * region.Height / layer.Height);
+        QuadEmitter.Add(list, view, world, layer, scroll, 0f, region.Width, layer.Height, pivot, under.PixelsPerUnit, false, false, color, BlendMode.Alpha, this, repeat: true);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
+using Valdrin.Cloaks;
 
 namespace Valdrin.Desktop.Scenes;
 
@@ -22,7 +23,7 @@ public sealed class CloakedWalker : Behaviour
         _sheets = sheets;
         _colourways = colourways;
         _worn = 0;
-        renderer.Material = new Material(Shader.Find(Shader.CloakName)!);
+        renderer.Material = new Material(Shader.Find(CloakTextureSetter.CloakShaderName)!);
         Wear();
     }
 

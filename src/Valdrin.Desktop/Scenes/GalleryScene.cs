@@ -9,7 +9,9 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Valdrin.Content.Art;
+using Valdrin.Content.Rendering;
 using Valdrin.Desktop.Gallery;
+using Valdrin.Game.Level;
 
 namespace Valdrin.Desktop.Scenes;
 
@@ -34,6 +36,7 @@ public static class GalleryScene
     public static GalleryContents Build(GameHost host, bool window)
     {
         ArgumentNullException.ThrowIfNull(host);
+        GameShaders.Register();
         if (window)
         {
             RaylibRenderer.Install(host);
@@ -118,7 +121,7 @@ public static class GalleryScene
         var background = new GameObject("Background");
         background.Transform.Position = new Vector3(0f, OrthographicSize - 1.5f, 20f);
         var renderer = AddSprite(background, art.Get("env/a/background"));
-        var material = new Material(Shader.Find(Shader.ParallaxName)!);
+        var material = new Material(Shader.Find(BackgroundController.ParallaxShaderName)!);
         material.SetTexture(ShaderProperties.MainTex2, art.CreateTexture("env/a/middleground"));
         material.SetFloat(ShaderProperties.ParallaxFactor, 0.35f);
         renderer.Material = material;

@@ -113,8 +113,8 @@ public sealed class DrawOrderTests
     {
         using var fixture = new RenderFixture();
         var mesh = new GameObject("pillar").AddComponent<MeshRenderer>();
-        var main = new Material(Shader.Find(Shader.MeshName)!) { MainTexture = fixture.Atlas };
-        var glow = new Material(Shader.Find(Shader.MeshName)!) { MainTexture = fixture.Other };
+        var main = new Material(TestShaders.Plain) { MainTexture = fixture.Atlas };
+        var glow = new Material(TestShaders.Plain) { MainTexture = fixture.Other };
         mesh.SharedMaterials = [main, glow];
         fixture.AddSprite("in-front", new Vector3(0f, 0f, -1f));
 

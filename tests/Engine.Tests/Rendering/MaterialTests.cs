@@ -65,8 +65,8 @@ public sealed class MaterialTests
     public void Materials_copies_every_slot_once()
     {
         using var fixture = new RenderFixture();
-        var first = new Material(Shader.Find(Shader.MeshName)!);
-        var second = new Material(Shader.Find(Shader.MeshName)!);
+        var first = new Material(TestShaders.Plain);
+        var second = new Material(TestShaders.Plain);
         var mesh = new GameObject("mesh").AddComponent<MeshRenderer>();
         mesh.SharedMaterials = [first, second];
 
@@ -81,7 +81,7 @@ public sealed class MaterialTests
     [Fact]
     public void Properties_read_the_shaders_defaults_until_set_and_ids_are_stable()
     {
-        var material = new Material(Shader.Find(Shader.MeshName)!);
+        var material = new Material(TestShaders.Plain);
 
         Assert.Equal(Shader.PropertyToID("_Opacity"), Opacity);
         Assert.NotEqual(Shader.PropertyToID("_MainTex"), Shader.PropertyToID("_MainTex2"));
@@ -102,9 +102,22 @@ public sealed class MaterialTests
         var errors = new List<string>();
         using var subscription = Log.Subscribe(entry => errors.Add(entry.Message));
 
-        Assert.Null(Shader.Find("Valdrin/Missing"));
-        Assert.Contains(errors, message => message.Contains("Valdrin/Missing", StringComparison.Ordinal));
-        Assert.Equal(ShaderKind.Cloak, Shader.Find("Valdrin/LWRP_Cloak")!.Kind);
-        Assert.Equal(ShaderKind.Parallax, Shader.Find("Valdrin/LWRP_Parallax")!.Kind);
+        Assert.Null(Shader.Find("Tests/Missing"));
+        Assert.Contains(errors, message => message.Contains("Tests/Missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_registered_shader_is_found_by_name_and_a_clashing_registration_throws()
+    {
+        var overlay = TestShaders.Overlay;
+
+        Assert.Same(overlay, Shader.Find("Tests/Overlay"));
+        Assert.Same(overlay, Shader.Register("Tests/Overlay", ShaderEffect.Overlay, TestShaders.OverlayProgram));
+        Assert.Equal(ShaderEffect.Overlay, overlay.Effect);
+        Assert.Equal(TestShaders.OverlayProgram, overlay.FragmentProgram);
+        Assert.Throws<InvalidOperationException>(() => Shader.Register("Tests/Overlay", ShaderEffect.Plain));
+        Assert.Throws<InvalidOperationException>(() => Shader.Register("Tests/Overlay", ShaderEffect.Overlay, "#version 330"));
+        Assert.Throws<InvalidOperationException>(() => Shader.Register(Shader.DefaultSpriteName, ShaderEffect.Overlay));
+        Assert.Same(overlay, Shader.Find("Tests/Overlay"));
     }
 }

@@ -65,7 +65,7 @@ public sealed class SpriteEmissionTests
         var middle = new Texture2D(200, 40, "Middle");
         var renderer = fixture.AddSprite("bg", Vector3.Zero);
         renderer.Sprite = new Sprite(fixture.Atlas, new RectInt(0, 0, 64, 64), new Vector2(0.5f, 0.5f));
-        var material = new Material(Shader.Find(Shader.ParallaxName)!);
+        var material = new Material(TestShaders.ScrollingLayer);
         material.SetTexture(ShaderProperties.MainTex2, middle);
         material.SetFloat(ShaderProperties.ParallaxFactor, 0.5f);
         renderer.Material = material;
@@ -94,20 +94,20 @@ public sealed class SpriteEmissionTests
         using var fixture = new RenderFixture();
         var cloakTexture = new Texture2D(64, 64, "Cloak");
         var character = fixture.AddSprite("character", Vector3.Zero);
-        var cloak = new Material(Shader.Find(Shader.CloakName)!);
+        var cloak = new Material(TestShaders.Overlay);
         cloak.SetTexture(ShaderProperties.MainTex2, cloakTexture);
         character.Material = cloak;
 
         var damaged = new Texture2D(16, 16, "Damaged");
         var mesh = new GameObject("mesh").AddComponent<MeshRenderer>();
         mesh.Transform.Position = new Vector3(0f, 0f, 1f);
-        var stone = new Material(Shader.Find(Shader.MeshName)!) { MainTexture = fixture.Other };
+        var stone = new Material(TestShaders.Plain) { MainTexture = fixture.Other };
         stone.SetTexture(ShaderProperties.MainTex2, damaged);
         mesh.SharedMaterial = stone;
 
         fixture.Host.Step();
         Assert.Same(fixture.Other, fixture.List[0].Texture);
-        Assert.Equal(ShaderKind.Cloak, fixture.List[1].Shader);
+        Assert.Same(TestShaders.Overlay, fixture.List[1].Shader);
         Assert.Same(cloakTexture, fixture.List[1].Overlay);
 
         stone.SetFloat(ShaderProperties.TexSwitch, 1f);

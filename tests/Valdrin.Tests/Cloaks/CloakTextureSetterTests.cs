@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using Valdrin.Cloaks;
+using Valdrin.Content.Rendering;
 
 namespace Valdrin.Tests.Cloaks;
 
@@ -9,6 +10,8 @@ public sealed class CloakTextureSetterTests
 {
     private readonly Texture2D _idle = new(4, 4, "idle");
     private readonly Texture2D _run = new(4, 4, "run");
+
+    public CloakTextureSetterTests() => GameShaders.Register();
 
     [Fact]
     public void The_idle_texture_shows_after_init_and_earlier_animation_changes_are_ignored()

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Valdrin.Cloaks;
 using Valdrin.Desktop.Scenes;
 
 namespace Valdrin.Tests.Desktop;
@@ -29,7 +30,7 @@ public sealed class GallerySceneTests
         {
             ref readonly var item = ref list[i];
             fromAtlas += pages.Contains(item.Texture) ? 1 : 0;
-            cloaked += item.Shader == ShaderKind.Cloak && item.Overlay is not null ? 1 : 0;
+            cloaked += item.Shader?.Name == CloakTextureSetter.CloakShaderName && item.Overlay is not null ? 1 : 0;
             repeating += item.Repeat ? 1 : 0;
         }
 
@@ -105,7 +106,7 @@ public sealed class GallerySceneTests
         var list = host.Services.Get<HeadlessRenderer>()!.List;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].Shader == ShaderKind.Cloak)
+            if (list[i].Shader?.Name == CloakTextureSetter.CloakShaderName)
             {
                 return list[i].Overlay;
             }

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Tessik.Camera;
 using Valdrin.Content.Art;
 using Valdrin.Content.Level;
+using Valdrin.Content.Rendering;
 using Valdrin.Game.Level;
 using Valdrin.Game.Level.LevelElements;
 using EngineCamera = Engine.Rendering.Camera;
@@ -14,6 +15,8 @@ namespace Valdrin.Tests.Level;
 public sealed class LevelElementTests
 {
     private static readonly Lazy<ArtLibrary> Art = new(() => ArtBuilder.Build());
+
+    public LevelElementTests() => GameShaders.Register();
 
     [Fact]
     public void A_medium_strip_picks_either_sprite_of_its_list_independently()

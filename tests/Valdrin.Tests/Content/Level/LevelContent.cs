@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Tessik.Camera;
 using Valdrin.Content.Art;
 using Valdrin.Content.Level;
+using Valdrin.Content.Rendering;
 using Valdrin.Content.Sound;
 using Valdrin.Content.Templates;
 using Valdrin.Content.Templates.Level;
@@ -16,6 +17,7 @@ public static class LevelContent
 {
     public static SharedVariables Register(ArtLibrary art)
     {
+        GameShaders.Register();
         var store = ResourceStore.Current;
         var shared = new SharedVariables();
         SoundResources.Register(store, SoundResources.CreateMixer());

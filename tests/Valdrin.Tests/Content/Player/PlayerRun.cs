@@ -12,6 +12,7 @@ using Tessik.StateMachine;
 using Valdrin.Application;
 using Valdrin.Content.Art;
 using Valdrin.Content.Catalogue;
+using Valdrin.Content.Rendering;
 using Valdrin.Content.Sound;
 using Valdrin.Content.Templates;
 using Valdrin.Content.Templates.Player;
@@ -30,6 +31,7 @@ public sealed class PlayerRun : IDisposable
 {
     public PlayerRun(ArtLibrary art)
     {
+        GameShaders.Register();
         Host = new HeadlessHost();
         HeadlessRenderer.Install(Host);
         Input = new ScriptedInputSource { WindowSize = new Vector2(1920, 1080) };

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Tessik.Flipbook;
 using Valdrin.Content.Art;
 using Valdrin.Content.Art.Sprites;
+using Valdrin.Game.Level.LevelElements;
 
 namespace Valdrin.Content.Templates.Level.Mine;
 
@@ -27,7 +28,7 @@ public sealed class MineLooks
         Shard = art.CreateTexture("mine/shard", TextureWrap.Clamp);
         Fins = art.Get("mine/fins");
         Glow = art.Get("mine/glow");
-        MeshShader = Shader.Find(Shader.MeshName)!;
+        MeshShader = Shader.Find(LevelElement_Mine.ChunkShaderName)!;
         Controller = MineAnimations.CreateController();
         AirBurst = OneShot(art, "fx/burst", ExplosionFramesPerSecond);
         Fireball = OneShot(art, "fx/explosion", ExplosionFramesPerSecond);

@@ -33,6 +33,7 @@ public sealed class LevelElement_Mine : LevelElement
     public const float ChunkRigidbodyForce = 4.0f;
     public const int ChipAmount = 3;
     public const string ActivateTriggerLog = "LevelElement_Mine.OnActivateTriggerEnter";
+    public const string ChunkShaderName = "Valdrin/LWRP_Mesh";
 
     public static readonly int HashRest = Animator.StringToHash("rest");
     public static readonly int HashOpen = Animator.StringToHash("open");
@@ -210,7 +211,7 @@ public sealed class LevelElement_Mine : LevelElement
         }
 
         var source = _chunkMeshRenderers[0].SharedMaterial;
-        _chunkMaterial = source is null ? new Material(Shader.Find(Shader.MeshName)!) : new Material(source);
+        _chunkMaterial = source is null ? new Material(Shader.Find(ChunkShaderName)!) : new Material(source);
         _chunkMaterial.SetTexture(MainTex, DifficultyTexture());
         foreach (var chunk in _chunkMeshRenderers)
         {

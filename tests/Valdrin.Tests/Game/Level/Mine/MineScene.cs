@@ -12,6 +12,7 @@ using Tessik.Flipbook;
 using Tessik.ObjectPool;
 using Valdrin.Content.Art;
 using Valdrin.Content.Level;
+using Valdrin.Content.Rendering;
 using Valdrin.Content.Sound;
 using Valdrin.Content.Templates;
 using Valdrin.Content.Templates.Level.Mine;
@@ -36,6 +37,7 @@ public sealed class MineScene : IDisposable
 
     public MineScene(ArtLibrary art)
     {
+        GameShaders.Register();
         _art = art;
         World = PhysicsWorld.Install(Host);
         GameLayers.Configure(World);
