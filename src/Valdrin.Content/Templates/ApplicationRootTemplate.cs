@@ -64,7 +64,6 @@ public static class ApplicationRootTemplate
         tracker.EdensguardDefeatedEvent = shared.EdensguardDefeatedEvent;
         tracker.GamePlayedEvent = shared.GamePlayedEvent;
         tracker.Score = shared.Score;
-        SaveSystem.OnCloakUnlocked += tracker.OnCloakUnlocked;
 
         controller.Services = new ApplicationServices
         {

@@ -61,7 +61,7 @@ public sealed class AchievementTracker : Behaviour
 
     public IntObject? Score { get => _score; set => _score = value; }
 
-    /// <summary>Called for every cloak unlocked; the application root joins it to the save system's event.</summary>
+    /// <summary>Called for every cloak unlocked (the tracker follows the save system's event while it lives).</summary>
     public void OnCloakUnlocked(string itemId) => Advance(FashionistaId);
 
     protected override void Awake()
@@ -73,6 +73,21 @@ public sealed class AchievementTracker : Behaviour
         _watchtowerDefeatedEvent?.AddListener(OnWatchtowerDefeated);
         _edensguardDefeatedEvent?.AddListener(OnEdensguardDefeated);
         _gamePlayedEvent?.AddListener(OnGamePlayed);
+        SaveSystem.SaveSystem.OnCloakUnlocked += OnCloakUnlocked;
+    }
+
+    // Every subscription ends with the tracker: the save system is process-wide, and a tracker of an ended host
+    // still listening would count the next host's unlocks a second time.
+    protected override void OnDestroy()
+    {
+        _mineDestroyedEvent?.RemoveListener(OnMineDestroyed);
+        _mineDestroyedBeforeLaunchEvent?.RemoveListener(OnMineDestroyedBeforeLaunch);
+        _laserJumpCompletedEvent?.RemoveListener(OnLaserJumpCompleted);
+        _hivemindDefeatedEvent?.RemoveListener(OnHivemindDefeated);
+        _watchtowerDefeatedEvent?.RemoveListener(OnWatchtowerDefeated);
+        _edensguardDefeatedEvent?.RemoveListener(OnEdensguardDefeated);
+        _gamePlayedEvent?.RemoveListener(OnGamePlayed);
+        SaveSystem.SaveSystem.OnCloakUnlocked -= OnCloakUnlocked;
     }
 
     private static void Advance(string achievementId) => GameServicesController.AddAchievementProgress(achievementId, 1);

@@ -6,6 +6,7 @@ using Tessik.Camera;
 using Tessik.Localization;
 using Tessik.Widget;
 using Valdrin.Application;
+using Valdrin.Services;
 
 namespace Valdrin.Tests.Application;
 
@@ -239,6 +240,23 @@ public sealed class StartUpTests
         game.Host.Step(5);
         Assert.Equal(500, global::Valdrin.SaveSystem.SaveSystem.Chips);
         Assert.NotNull(game.FindObject("Widget_RewardedVideoComplete"));
+    }
+
+    [Fact]
+    public void A_second_game_in_the_same_process_counts_a_cloak_unlock_once()
+    {
+        using (var first = new GameHarness())
+        {
+            first.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+        }
+
+        using var game = new GameHarness();
+        Assert.True(game.Host.StepUntil(() => GameServicesController.AchievementsLoaded && !LoadingScreenWidget.Instance!.Active, 600));
+        var cloak = ApplicationController.Instance!.Services.InventoryItemIndex!.Cloaks[^1];
+        global::Valdrin.SaveSystem.SaveSystem.SetCloakUnlocked(cloak.ItemId);
+        game.Host.Step(5);
+
+        Assert.Single(game.Log.Messages, m => m.StartsWith("AchievementWrapper.ReportProgress: id: " + AchievementTracker.FashionistaId + " ", StringComparison.Ordinal));
     }
 
     private static object?[] ServicesReady()
