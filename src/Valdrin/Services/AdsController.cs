@@ -56,6 +56,9 @@ public sealed class AdsController : Behaviour, IAdsListener
         service.Initialize(gameId, TestMode);
     }
 
+    // The service is process-wide; a controller of an ended host must not hear the next host's videos.
+    protected override void OnDestroy() => Service?.RemoveListener(this);
+
     public static void TryShowRewardedVideoAd() => Service?.Show(RewardedVideoPlacementId);
 
     public static void GrantRewardedVideoReward()

@@ -27,7 +27,21 @@ public sealed class DesktopAdsService : IAdsService
 
     public string GameId { get; private set; } = string.Empty;
 
-    public void AddListener(IAdsListener listener) => _listeners.Add(listener);
+    public void AddListener(IAdsListener listener)
+    {
+        lock (_gate)
+        {
+            _listeners.Add(listener);
+        }
+    }
+
+    public void RemoveListener(IAdsListener listener)
+    {
+        lock (_gate)
+        {
+            _listeners.Remove(listener);
+        }
+    }
 
     /// <summary>Waits until every report made so far has been delivered (tests and shutdown).</summary>
     public void WaitForReports()
@@ -71,9 +85,10 @@ public sealed class DesktopAdsService : IAdsService
 
     private void ReportLater(Action<IAdsListener> report)
     {
-        var listeners = _listeners.ToArray();
         lock (_gate)
         {
+            var listeners = _listeners.ToArray();
+
             // One chain of worker-thread reports keeps them in the order they were made.
             _reports = _reports.ContinueWith(
                 _ =>

@@ -7,6 +7,9 @@ public interface IAdsService
 
     void AddListener(IAdsListener listener);
 
+    /// <summary>Stops reporting to a listener added before; a listener not added is ignored.</summary>
+    void RemoveListener(IAdsListener listener);
+
     void Initialize(string gameId, bool testMode);
 
     void Show(string placementId);

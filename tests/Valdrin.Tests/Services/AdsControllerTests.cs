@@ -50,6 +50,19 @@ public sealed class AdsControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_controller_that_is_gone_hears_no_more_videos()
+    {
+        EngineObject.Destroy(_host.Scene.Find("services")!.GetComponent<AdsController>()!);
+        _host.Step();
+
+        Show(watchedToEnd: true);
+        _host.Step(10);
+
+        Assert.Equal(0, SaveSystem.Chips);
+        Assert.Empty(Confirmations());
+    }
+
+    [Fact]
     public void A_skipped_video_grants_nothing_and_shows_nothing()
     {
         Show(watchedToEnd: false);
