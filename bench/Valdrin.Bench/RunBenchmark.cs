@@ -1,13 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Engine.Audio;
 using Engine.Hosting;
-using Engine.Input;
-using Engine.Rendering;
-using Engine.UI;
 using Valdrin.Autoplay;
-using Valdrin.Content;
 
 namespace Valdrin.Bench;
 
@@ -103,14 +97,5 @@ public sealed class RunBenchmark : IBenchmark
         output.WriteLine($"sim-speed: {(session.GameSeconds / watch.Elapsed.TotalSeconds).ToString("F0", CultureInfo.InvariantCulture)}");
     }
 
-    private static Autoplayer Start(HeadlessHost host)
-    {
-        HeadlessRenderer.Install(host);
-        var input = new ScriptedInputSource { WindowSize = new Vector2(1920, 1080) };
-        InputSystem.Install(host, input);
-        UiEventSystem.Install(host);
-        AudioSystem.Install(host, new VirtualAudioDevice());
-        GameStart.Run(host, new GameStartSettings());
-        return Autoplayer.Install(host, input);
-    }
+    private static Autoplayer Start(HeadlessHost host) => Autoplayer.Install(host, BenchGame.Start(host));
 }

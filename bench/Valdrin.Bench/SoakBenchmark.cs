@@ -1,15 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Engine.Audio;
 using Engine.Hosting;
-using Engine.Input;
 using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI;
 using Tessik.ObjectPool;
 using Valdrin.Autoplay;
-using Valdrin.Content;
 using Valdrin.Game.Flows;
 
 namespace Valdrin.Bench;
@@ -36,12 +30,7 @@ public sealed class SoakBenchmark : IBenchmark
         try
         {
             using var host = new HeadlessHost(seed: 4, data.FullName);
-            HeadlessRenderer.Install(host);
-            var input = new ScriptedInputSource { WindowSize = new Vector2(1920, 1080) };
-            InputSystem.Install(host, input);
-            UiEventSystem.Install(host);
-            AudioSystem.Install(host, new VirtualAudioDevice());
-            GameStart.Run(host, new GameStartSettings());
+            var input = BenchGame.Start(host);
             var shared = host.Services.Get<Valdrin.Game.SharedVariables>()!;
             var autoplayer = new Autoplayer(host, input, shared, [new StartSignLesson(), new MineLesson(), new ScoreScreenLesson()], new LobbyLesson());
             host.Loop.AddSystem(FramePhase.Input, autoplayer);

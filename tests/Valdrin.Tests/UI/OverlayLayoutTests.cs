@@ -75,22 +75,11 @@ public sealed class OverlayLayoutTests
 
         // The title's drop shadow is meant to sit under it; it is the only translucent text.
         var solid = glyphs.Where(g => g.Color.A > 200).ToList();
-        for (var i = 0; i < solid.Count; i++)
-        {
-            for (var j = i + 1; j < solid.Count; j++)
-            {
-                if (Overlaps(solid[i].Rect, solid[j].Rect))
-                {
-                    problems.Add($"'{solid[i].Character}' at {solid[i].Rect} overlaps '{solid[j].Character}' at {solid[j].Rect}");
-                }
-            }
-        }
+        GlyphOverlaps.Report(solid, problems);
 
         Assert.NotEmpty(glyphs);
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Take(10)));
     }
-
-    private static bool Overlaps(UiRect a, UiRect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private static void Show(string view)
     {

@@ -13,6 +13,7 @@ using Valdrin.Content.Templates.Run;
 using Valdrin.Content.Translations;
 using Valdrin.Game;
 using Valdrin.Tests.Art;
+using Valdrin.Tests.UI;
 using Valdrin.UI;
 
 namespace Valdrin.Tests.Content.RunWidgets;
@@ -98,22 +99,11 @@ public sealed class RunWidgetLayoutTests(ArtFixture fixture)
             }
         }
 
-        for (var i = 0; i < glyphs.Count; i++)
-        {
-            for (var j = i + 1; j < glyphs.Count; j++)
-            {
-                if (Overlaps(glyphs[i].Rect, glyphs[j].Rect))
-                {
-                    problems.Add($"'{glyphs[i].Character}' at {glyphs[i].Rect} overlaps '{glyphs[j].Character}' at {glyphs[j].Rect}");
-                }
-            }
-        }
+        GlyphOverlaps.Report(glyphs, problems);
 
         Assert.NotEmpty(glyphs);
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Take(10)));
     }
-
-    private static bool Overlaps(UiRect a, UiRect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     /// <summary>Shows a widget with the widest numbers a long run reaches; returns what text is written on beyond its images.</summary>
     private static List<RectTransform> Show(string view, ResourceStore store, SharedVariables shared, RectTransform canvas)
