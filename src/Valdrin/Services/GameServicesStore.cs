@@ -9,7 +9,7 @@ namespace Valdrin.Services;
 /// The desktop bridge's record of achievement progress and best scores, kept in its own JSON file beside the save.
 /// Written through a temporary file and a rename, so a crash never leaves half a file.
 /// </summary>
-public sealed class GameServicesStore
+public sealed class GameServicesStore : IDisposable
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
     private readonly string _path;
@@ -37,6 +37,8 @@ public sealed class GameServicesStore
     public Dictionary<string, double> Achievements { get; private set; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, List<LeaderboardEntry>> Leaderboards { get; private set; } = new(StringComparer.Ordinal);
+
+    public void Dispose() => _writer.Dispose();
 
     public void Save()
     {

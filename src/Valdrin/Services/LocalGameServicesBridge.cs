@@ -6,7 +6,7 @@ namespace Valdrin.Services;
 /// The desktop's game services: progress and best scores kept in a JSON file, sign-in that completes a few frames
 /// later, and in-game overlays for the two views. Completions run at the start of a later frame on the main thread.
 /// </summary>
-public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
+public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem, IDisposable
 {
     private readonly GameServicesSettings _settings;
     private readonly GameServicesStore _store;
@@ -37,8 +37,11 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem
         var clock = host.Platform.LocalClock;
         var bridge = new LocalGameServicesBridge(settings, host.Platform.PersistentDataPath, () => new DateTimeOffset(clock.Now));
         host.Loop.AddSystem(FramePhase.Input, bridge);
+        host.Services.Set(bridge);
         return bridge;
     }
+
+    public void Dispose() => _store.Dispose();
 
     public IReadOnlyList<LeaderboardEntry> Scores(string leaderboardId)
         => _store.Leaderboards.TryGetValue(leaderboardId, out var entries) ? entries : [];

@@ -113,7 +113,7 @@ public sealed class HUDWidget : Widget
     {
         if (ScoreText is not null)
         {
-            ScoreText.SetValue(OverlayText.FormatNumber(score, _numberBuffer));
+            ScoreText.SetValue(OverlayText.FormatNumber(score, _numberBuffer, OverlayText.Culture));
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class HUDWidget : Widget
     {
         if (ChipsText is not null)
         {
-            ChipsText.SetValue(OverlayText.FormatNumber(chips, _numberBuffer));
+            ChipsText.SetValue(OverlayText.FormatNumber(chips, _numberBuffer, OverlayText.Culture));
         }
     }
 

@@ -67,7 +67,7 @@ public static class LeaderboardOverlay
             OverlayElements.Place(picture.RectTransform, 124f, (RowHeight - 48f) / 2f, 48f, 48f);
         }
 
-        var score = OverlayElements.Label(rect, "Score", OverlayText.FormatNumber(entry.Score), first ? 60f : 30f, first ? OverlayPalette.Gold : OverlayPalette.Pale, TextAnchor.MiddleLeft);
+        var score = OverlayElements.Label(rect, "Score", OverlayText.FormatNumber(entry.Score, OverlayText.Culture), first ? 60f : 30f, first ? OverlayPalette.Gold : OverlayPalette.Pale, TextAnchor.MiddleLeft);
         OverlayElements.Place(score.RectTransform, 200f, 0f, 500f, RowHeight);
         var date = OverlayElements.Label(rect, "Date", OverlayText.FormatDate(entry.Date), 30f, OverlayPalette.Muted, TextAnchor.MiddleRight);
         OverlayElements.PlaceRight(date.RectTransform, 30f, 0f, 600f, RowHeight);

@@ -39,16 +39,12 @@ public static class OverlayText
         return Printable(date.ToString(culture.DateTimeFormat.ShortDatePattern, culture) + "  " + date.ToString(culture.DateTimeFormat.ShortTimePattern, culture));
     }
 
-    public static string FormatNumber(long value) => FormatNumber(value, Culture);
-
     public static string FormatNumber(long value, CultureInfo culture) => Printable(value.ToString("N0", culture));
 
     /// <summary>
-    /// <see cref="FormatNumber(long)"/> into the caller's buffer, for counters redrawn while playing: the written
-    /// part of <paramref name="buffer"/>, or a new string when it does not fit.
+    /// <see cref="FormatNumber(long, CultureInfo)"/> into the caller's buffer, for counters redrawn while playing: the
+    /// written part of <paramref name="buffer"/>, or a new string when it does not fit.
     /// </summary>
-    public static ReadOnlySpan<char> FormatNumber(long value, Span<char> buffer) => FormatNumber(value, buffer, Culture);
-
     public static ReadOnlySpan<char> FormatNumber(long value, Span<char> buffer, CultureInfo culture)
     {
         if (!value.TryFormat(buffer, out var written, "N0", culture))

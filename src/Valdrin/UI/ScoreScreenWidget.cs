@@ -180,12 +180,12 @@ public sealed class ScoreScreenWidget : Widget
     {
         if (ScoreText is not null)
         {
-            ScoreText.Value = OverlayText.FormatNumber(score);
+            ScoreText.Value = OverlayText.FormatNumber(score, OverlayText.Culture);
         }
 
         if (ChipsText is not null)
         {
-            ChipsText.Value = OverlayText.FormatNumber(chips);
+            ChipsText.Value = OverlayText.FormatNumber(chips, OverlayText.Culture);
         }
     }
 }

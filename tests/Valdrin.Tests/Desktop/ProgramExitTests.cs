@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Valdrin.Tests.Desktop;
@@ -21,7 +22,7 @@ public sealed class ProgramExitTests : IDisposable
     [InlineData("--export-art {0}/file/below")]
     public void A_folder_that_cannot_be_made_is_one_line_of_error_and_exit_code_2(string commandLine)
     {
-        var (exitCode, output, error) = Run(string.Format(commandLine, _folder).Split(' '));
+        var (exitCode, output, error) = Run(string.Format(CultureInfo.InvariantCulture, commandLine, _folder).Split(' '));
 
         Assert.Equal(2, exitCode);
         Assert.Empty(output);

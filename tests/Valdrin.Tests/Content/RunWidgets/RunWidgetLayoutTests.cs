@@ -126,8 +126,8 @@ public sealed class RunWidgetLayoutTests(ArtFixture fixture)
             case "score":
                 var screen = Add(ScoreScreenTemplate.Path).GetComponent<ScoreScreenWidget>()!;
                 screen.Container!.GameObject.SetActive(true);
-                screen.ScoreText!.Value = OverlayText.FormatNumber(9_876_543);
-                screen.ChipsText!.Value = OverlayText.FormatNumber(12_345);
+                screen.ScoreText!.Value = OverlayText.FormatNumber(9_876_543, OverlayText.Culture);
+                screen.ChipsText!.Value = OverlayText.FormatNumber(12_345, OverlayText.Culture);
                 return [];
             default:
                 var sign = Add(StartSignWidgetTemplate.Path).GetComponent<StartSignWidget>()!;
