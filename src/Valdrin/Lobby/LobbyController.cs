@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Routines;
 using Engine.Scenes;
 using Tessik;
+using StateMachine = Tessik.StateMachine.StateMachine;
 
 namespace Valdrin.Lobby;
 
@@ -11,6 +12,9 @@ namespace Valdrin.Lobby;
 /// </summary>
 public sealed class LobbyController : Behaviour
 {
+    /// <summary>The "Lobby" machine whose states are the screens; the screens switch it to move between them.</summary>
+    public static StateMachine? StateMachine { get; set; }
+
     /// <summary>Steps the lobby's content runs while the loading screen still covers it.</summary>
     public event Func<IEnumerator>? Initialising;
 
