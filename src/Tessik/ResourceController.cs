@@ -1,13 +1,14 @@
 using System.Collections;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Routines;
 
 namespace Tessik;
 
-/// <summary>A process-wide cache of loaded resources by path, filled by one load after another.</summary>
+/// <summary>The running host's cache of loaded resources by path, filled by one load after another.</summary>
 public static class ResourceController
 {
-    private static Dictionary<string, object?> _loadedResources = new(StringComparer.Ordinal);
+    private static readonly HostLocal<Dictionary<string, object?>> Loaded = new(static () => new Dictionary<string, object?>(StringComparer.Ordinal));
 
     public static Coroutine? LoadResource(string resourcePath, Action? onLoadedCallback = null)
         => LoadResource([resourcePath], onLoadedCallback);
@@ -19,22 +20,22 @@ public static class ResourceController
     {
         foreach (var path in paths)
         {
-            if (_loadedResources.ContainsKey(path))
+            if (Loaded.Value.ContainsKey(path))
             {
                 continue;
             }
 
-            yield return RoutineRunner.StartRoutine(AsyncLoader.AsyncLoaderCor(path, null, loaded => _loadedResources[path] = loaded));
+            yield return RoutineRunner.StartRoutine(AsyncLoader.AsyncLoaderCor(path, null, loaded => Loaded.Value[path] = loaded));
         }
 
         onLoadedCallback?.Invoke();
     }
 
-    public static bool IsLoaded(string path) => _loadedResources.ContainsKey(path);
+    public static bool IsLoaded(string path) => Loaded.Value.ContainsKey(path);
 
     public static object? GetLoadedResource(string key)
     {
-        if (_loadedResources.TryGetValue(key, out var loaded))
+        if (Loaded.Value.TryGetValue(key, out var loaded))
         {
             return loaded;
         }
@@ -44,15 +45,15 @@ public static class ResourceController
         return null;
     }
 
-    public static void UnloadResource(string path) => _loadedResources.Remove(path);
+    public static void UnloadResource(string path) => Loaded.Value.Remove(path);
 
     public static void UnloadResource(IEnumerable<string> paths)
     {
         foreach (var path in paths)
         {
-            _loadedResources.Remove(path);
+            Loaded.Value.Remove(path);
         }
     }
 
-    public static void UnloadAllResources() => _loadedResources = new Dictionary<string, object?>(StringComparer.Ordinal);
+    public static void UnloadAllResources() => Loaded.Value.Clear();
 }

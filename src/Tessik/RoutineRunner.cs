@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
@@ -11,25 +12,25 @@ namespace Tessik;
 /// </summary>
 public sealed class RoutineRunner : Behaviour
 {
-    private static RoutineRunner? _instance;
+    private static readonly HostSlot<RoutineRunner> Live = new();
 
     /// <summary>Registers this component as the runner, or removes its object when one is already registered.</summary>
     public void Init()
     {
-        if (_instance.Exists() && _instance != this)
+        if (Live.Value is { } other && other.Exists() && other != this)
         {
             Log.Error("RoutineRunner: There is already an instance of RoutineRunner!");
             Destroy(GameObject);
             return;
         }
 
-        _instance = this;
+        Live.Value = this;
     }
 
     /// <summary>Starts a routine on the runner; it runs at once up to its first wait. Null when no runner is alive.</summary>
     public static Coroutine? StartRoutine(IEnumerator routine)
     {
-        var runner = _instance;
+        var runner = Live.Value;
         return runner.Exists() && runner.CanRunRoutines ? runner.StartCoroutine(routine) : null;
     }
 
@@ -38,7 +39,7 @@ public sealed class RoutineRunner : Behaviour
     /// <summary>A handle of the runner with nothing running on it, for <see cref="RestartRoutine"/>; null when no runner is alive.</summary>
     public static Coroutine? CreateHandle()
     {
-        var runner = _instance;
+        var runner = Live.Value;
         return runner.Exists() ? runner.GameObject.Scene.Routines.CreateHandle(runner) : null;
     }
 
@@ -48,7 +49,7 @@ public sealed class RoutineRunner : Behaviour
     /// </summary>
     public static void RestartRoutine(ref Coroutine? handle, IEnumerator routine)
     {
-        var runner = _instance;
+        var runner = Live.Value;
         if (runner.Exists() && runner.CanRunRoutines)
         {
             runner.RestartCoroutine(ref handle, routine);
@@ -57,7 +58,7 @@ public sealed class RoutineRunner : Behaviour
 
     public static void StopRoutine(Coroutine? handle)
     {
-        var runner = _instance;
+        var runner = Live.Value;
         if (runner.Exists() && handle is not null)
         {
             runner.StopCoroutine(handle);
@@ -66,9 +67,9 @@ public sealed class RoutineRunner : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (Live.Value == this)
         {
-            _instance = null;
+            Live.Value = null;
         }
     }
 }

@@ -44,6 +44,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Services that engine layers and backends hang on the host (physics world, input, audio device, ...).</summary>
     public HostServices Services { get; } = new();
 
+    /// <summary>Where services on other threads post work for this host's main loop.</summary>
+    public MainLoopDispatcher Dispatcher { get; } = new();
+
     /// <summary>Set to end the run loop of an interactive host.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -72,6 +75,7 @@ public abstract class GameHost : IDisposable
 
         // Services may hold device resources (GPU textures, the sound stream) that must go before the window does.
         Services.DisposeAll();
+        Dispatcher.Clear();
         OnShutdown();
         Current = null;
         GC.SuppressFinalize(this);

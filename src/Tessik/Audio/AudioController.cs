@@ -19,34 +19,30 @@ public sealed class AudioController : Behaviour
     private const float EnabledDecibels = 0f;
     private const float MutedDecibels = -80f;
 
-    private static AudioController? _instance;
-    private static AudioSource[] _sfxAudioSources = [];
-    private static SfxPlayback[] _sfxPlaybacks = [];
-    private static Queue<int> _sfxAudioSourceQueue = new();
-    private static List<int> _sfxAudioSourceActive = [];
-    private static AudioSource? _musicAudioSource;
-    private static ManagedRoutine? _stopMusicCor;
+    // The channels belong to the live controller, and the controller to its host: a host's end takes them along.
+    private static readonly HostSlot<AudioController> Live = new();
 
-    private GameObject? _audioSourceContainer;
-    private AudioMixerGroup? _sfxAudioMixerGroup;
-    private AudioMixerGroup? _musicAudioMixerGroup;
-    private float _musicFadeDuration = 0.3f;
+    private AudioSource[] _sfxAudioSources = [];
+    private SfxPlayback[] _sfxPlaybacks = [];
+    private Queue<int> _sfxAudioSourceQueue = new();
+    private List<int> _sfxAudioSourceActive = [];
+    private AudioSource? _musicAudioSource;
+    private ManagedRoutine? _stopMusicCor;
     private bool _sfxEnabled = true;
-    private int _maxSfxSources = 16;
     private bool _musicEnabled = true;
 
-    public static AudioController? Instance => _instance.Exists() ? _instance : null;
+    public static AudioController? Instance => Live.Value is { } live && live.Exists() ? live : null;
 
     /// <summary>Receives all audio sources; the controller's own object when not set.</summary>
-    public GameObject? AudioSourceContainer { get => _audioSourceContainer; set => _audioSourceContainer = value; }
+    public GameObject? AudioSourceContainer { get; set; }
 
-    public AudioMixerGroup? SfxAudioMixerGroup { get => _sfxAudioMixerGroup; set => _sfxAudioMixerGroup = value; }
+    public AudioMixerGroup? SfxAudioMixerGroup { get; set; }
 
-    public AudioMixerGroup? MusicAudioMixerGroup { get => _musicAudioMixerGroup; set => _musicAudioMixerGroup = value; }
+    public AudioMixerGroup? MusicAudioMixerGroup { get; set; }
 
-    public float MusicFadeDuration { get => _musicFadeDuration; set => _musicFadeDuration = value; }
+    public float MusicFadeDuration { get; set; } = 0.3f;
 
-    public int MaxSfxSources { get => _maxSfxSources; set => _maxSfxSources = value; }
+    public int MaxSfxSources { get; set; } = 16;
 
     public static bool SfxEnabled
     {
@@ -59,7 +55,7 @@ public sealed class AudioController : Behaviour
             }
 
             controller._sfxEnabled = value;
-            controller._sfxAudioMixerGroup?.AudioMixer.SetFloat(SfxVolumeParameter, value ? EnabledDecibels : MutedDecibels);
+            controller.SfxAudioMixerGroup?.AudioMixer.SetFloat(SfxVolumeParameter, value ? EnabledDecibels : MutedDecibels);
         }
     }
 
@@ -74,36 +70,38 @@ public sealed class AudioController : Behaviour
             }
 
             controller._musicEnabled = value;
-            controller._musicAudioMixerGroup?.AudioMixer.SetFloat(MusicVolumeParameter, value ? EnabledDecibels : MutedDecibels);
+            controller.MusicAudioMixerGroup?.AudioMixer.SetFloat(MusicVolumeParameter, value ? EnabledDecibels : MutedDecibels);
         }
     }
 
     /// <summary>The music channel (diagnostics and tests).</summary>
-    public static AudioSource? MusicSource => _musicAudioSource;
+    public static AudioSource? MusicSource => Instance?._musicAudioSource;
 
     /// <summary>An effect channel by id (diagnostics and tests).</summary>
     public static AudioSource? GetSfxSource(int audioSourceId)
-        => audioSourceId >= 0 && audioSourceId < _sfxAudioSources.Length ? _sfxAudioSources[audioSourceId] : null;
+        => Instance is { } controller && audioSourceId >= 0 && audioSourceId < controller._sfxAudioSources.Length
+            ? controller._sfxAudioSources[audioSourceId]
+            : null;
 
     public void Init()
     {
-        if (_instance.Exists() && _instance != this)
+        if (Instance is { } other && other != this)
         {
             Log.Error("AudioController: There is already an instance of AudioController!");
             Destroy(GameObject);
             return;
         }
 
-        _instance = this;
-        var container = _audioSourceContainer ?? GameObject;
+        Live.Value = this;
+        var container = AudioSourceContainer ?? GameObject;
         _musicAudioSource = container.AddComponent<AudioSource>();
         _musicAudioSource.Enabled = false;
 
-        _sfxAudioSources = new AudioSource[_maxSfxSources];
-        _sfxPlaybacks = new SfxPlayback[_maxSfxSources];
-        _sfxAudioSourceQueue = new Queue<int>(_maxSfxSources);
-        _sfxAudioSourceActive = new List<int>(_maxSfxSources);
-        for (var i = 0; i < _maxSfxSources; i++)
+        _sfxAudioSources = new AudioSource[MaxSfxSources];
+        _sfxPlaybacks = new SfxPlayback[MaxSfxSources];
+        _sfxAudioSourceQueue = new Queue<int>(MaxSfxSources);
+        _sfxAudioSourceActive = new List<int>(MaxSfxSources);
+        for (var i = 0; i < MaxSfxSources; i++)
         {
             var source = container.AddComponent<AudioSource>();
             source.Enabled = false;
@@ -115,54 +113,56 @@ public sealed class AudioController : Behaviour
 
     public static int PlaySfx(SfxData? sfxData, float delay = 0f)
     {
-        if (!SfxData.IsValid(sfxData) || _sfxAudioSources.Length == 0)
+        if (!SfxData.IsValid(sfxData) || Instance is not { } controller || controller._sfxAudioSources.Length == 0)
         {
             Log.Error("AudioController.PlaySFX: sfxData is not valid!");
             return -1;
         }
 
-        if (_sfxAudioSourceQueue.Count == 0)
+        if (controller._sfxAudioSourceQueue.Count == 0)
         {
             Log.Warning("AudioController.PlaySFX: no available audio sources! freeing up the oldest one");
-            StopSfx(_sfxAudioSourceActive[0]);
+            StopSfx(controller._sfxAudioSourceActive[0]);
         }
 
-        var id = _sfxAudioSourceQueue.Dequeue();
-        _sfxAudioSourceActive.Add(id);
-        _sfxPlaybacks[id].Play(_sfxAudioSources[id], sfxData!, delay);
+        var id = controller._sfxAudioSourceQueue.Dequeue();
+        controller._sfxAudioSourceActive.Add(id);
+        controller._sfxPlaybacks[id].Play(controller._sfxAudioSources[id], sfxData!, delay);
         return id;
     }
 
     public static void StopSfx(int audioSourceId)
     {
-        if (!_sfxAudioSourceActive.Remove(audioSourceId))
+        if (Instance is not { } controller || !controller._sfxAudioSourceActive.Remove(audioSourceId))
         {
             return;
         }
 
-        _sfxPlaybacks[audioSourceId].Stop();
-        var source = _sfxAudioSources[audioSourceId];
+        controller._sfxPlaybacks[audioSourceId].Stop();
+        var source = controller._sfxAudioSources[audioSourceId];
         if (source.Exists())
         {
             source.Stop();
             source.Enabled = false;
         }
 
-        _sfxAudioSourceQueue.Enqueue(audioSourceId);
+        controller._sfxAudioSourceQueue.Enqueue(audioSourceId);
     }
 
     public static bool IsSfxPlaying(int audioSourceId)
-        => audioSourceId >= 0 && audioSourceId < _sfxPlaybacks.Length && _sfxPlaybacks[audioSourceId].IsRunning;
+        => Instance is { } controller && audioSourceId >= 0 && audioSourceId < controller._sfxPlaybacks.Length
+            && controller._sfxPlaybacks[audioSourceId].IsRunning;
 
     public static void PlayMusic(MusicData? musicData)
     {
-        if (!musicData.Exists() || musicData.AudioClip is null || _musicAudioSource is not { } music)
+        if (!musicData.Exists() || musicData.AudioClip is null || Instance is not { } controller
+            || controller._musicAudioSource is not { } music)
         {
             Log.Error("AudioController.PlayMusic: musicData is not valid!");
             return;
         }
 
-        _stopMusicCor?.Stop();
+        controller._stopMusicCor?.Stop();
         music.Clip = musicData.AudioClip;
         music.Volume = musicData.Volume;
         music.Pitch = musicData.Pitch;
@@ -174,32 +174,30 @@ public sealed class AudioController : Behaviour
 
     public static void StopMusic()
     {
-        _stopMusicCor?.Stop();
-        if (Instance is { } controller && _musicAudioSource is { } music)
+        if (Instance is not { } controller)
         {
-            _stopMusicCor = RoutineRunner.StartManagedRoutine(StopMusicCor(music, controller._musicFadeDuration));
+            return;
+        }
+
+        controller._stopMusicCor?.Stop();
+        if (controller._musicAudioSource is { } music)
+        {
+            controller._stopMusicCor = RoutineRunner.StartManagedRoutine(StopMusicCor(music, controller.MusicFadeDuration));
         }
     }
 
     protected override void OnDestroy()
     {
-        if (_instance != this)
-        {
-            return;
-        }
-
         foreach (var playback in _sfxPlaybacks)
         {
             playback.Stop();
         }
 
         _stopMusicCor?.Stop();
-        _instance = null;
-        _sfxAudioSources = [];
-        _sfxPlaybacks = [];
-        _sfxAudioSourceQueue = new Queue<int>();
-        _sfxAudioSourceActive = [];
-        _musicAudioSource = null;
+        if (Live.Value == this)
+        {
+            Live.Value = null;
+        }
     }
 
     private static IEnumerator StopMusicCor(AudioSource music, float duration)

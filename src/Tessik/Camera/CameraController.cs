@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using EngineCamera = Engine.Rendering.Camera;
@@ -12,12 +13,12 @@ namespace Tessik.Camera;
 /// </summary>
 public sealed class CameraController : Behaviour
 {
-    private static CameraController? _instance;
+    private static readonly HostSlot<CameraController> Live = new();
     private readonly List<CameraTrait> _traits = [];
     private EngineCamera? _camera;
     private CameraTrait[] _traitComponents = [];
 
-    public static CameraController? Instance => _instance.Exists() ? _instance : null;
+    public static CameraController? Instance => Live.Value is { } live && live.Exists() ? live : null;
 
     public EngineCamera? Camera { get => _camera; set => _camera = value; }
 
@@ -53,14 +54,14 @@ public sealed class CameraController : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.Exists() && _instance != this)
+        if (Instance is { } other && other != this)
         {
             Log.Error("CameraController: There is already an instance of CameraController!");
             Destroy(GameObject);
         }
         else
         {
-            _instance = this;
+            Live.Value = this;
         }
 
         _traits.Clear();
@@ -69,9 +70,9 @@ public sealed class CameraController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (Live.Value == this)
         {
-            _instance = null;
+            Live.Value = null;
         }
     }
 }

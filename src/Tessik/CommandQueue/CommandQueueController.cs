@@ -1,27 +1,26 @@
-using System.Collections.Concurrent;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 
 namespace Tessik.CommandQueue;
 
 /// <summary>
-/// Runs queued parameterless commands on the main loop, at most one per frame, oldest first. Adding is safe from any
-/// thread (the ads bridge reports from a worker).
+/// Runs queued parameterless commands on the main loop, at most one per frame, oldest first. The queue is the host's
+/// <see cref="MainLoopDispatcher"/>: services on other threads post to it, and a host's end drops what is left.
 /// </summary>
 public sealed class CommandQueueController : Behaviour
 {
-    private static ConcurrentQueue<Action> _commandQueue = new();
+    public static int PendingCount => GameHost.Current?.Dispatcher.PendingCount ?? 0;
 
-    public static int PendingCount => Volatile.Read(ref _commandQueue).Count;
+    /// <summary>Starts with an empty queue, dropping any previous commands.</summary>
+    public void Init() => GameHost.Current?.Dispatcher.Clear();
 
-    /// <summary>Starts with an empty queue, dropping any previous one.</summary>
-    public void Init() => Volatile.Write(ref _commandQueue, new ConcurrentQueue<Action>());
-
-    public static void AddCommand(Action command) => Volatile.Read(ref _commandQueue).Enqueue(command);
+    /// <summary>Queues a command for the running host; with no host running there is no loop to run it, and it is dropped.</summary>
+    public static void AddCommand(Action command) => GameHost.Current?.Dispatcher.Post(command);
 
     protected override void Update()
     {
-        if (!Volatile.Read(ref _commandQueue).TryDequeue(out var command))
+        if (GameHost.Current is not { } host || !host.Dispatcher.TryTake(out var command))
         {
             return;
         }

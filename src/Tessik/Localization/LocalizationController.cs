@@ -13,12 +13,20 @@ public sealed class LocalizationController : Behaviour
 {
     private SystemLanguage _language = SystemLanguage.English;
 
-    public static LocalizationController? Instance { get; private set; }
+    private static readonly HostSlot<LocalizationController> Live = new();
+    private static readonly HostLocal<LocalizationStatus> Status = new(static () => new LocalizationStatus());
+    private static readonly HostEvent<Action<SystemLanguage>> LanguageChanged = new();
+
+    public static LocalizationController? Instance { get => Live.Value; private set => Live.Value = value; }
 
     /// <summary>Set once the configuration's files have been parsed.</summary>
-    public static bool Initialized { get; private set; }
+    public static bool Initialized { get => Status.Value.Initialized; private set => Status.Value.Initialized = value; }
 
-    public static event Action<SystemLanguage>? OnLanguageChanged;
+    public static event Action<SystemLanguage>? OnLanguageChanged
+    {
+        add => LanguageChanged.Add(value);
+        remove => LanguageChanged.Remove(value);
+    }
 
     /// <summary>Setting raises <see cref="OnLanguageChanged"/>, also when the language stays the same.</summary>
     public static SystemLanguage Language
@@ -163,7 +171,7 @@ public sealed class LocalizationController : Behaviour
 
     private static void RaiseLanguageChanged(SystemLanguage language)
     {
-        if (OnLanguageChanged is not { } handlers)
+        if (LanguageChanged.Handlers is not { } handlers)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Resources;
 using Engine.Routines;
@@ -13,37 +14,29 @@ namespace Tessik.ObjectPool;
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
-    private static ObjectPool? _instance;
-    private static Dictionary<int, List<IPoolable>> _poolComplete = [];
-    private static Dictionary<int, Queue<IPoolable>> _poolAvailable = [];
-    private static Dictionary<int, List<IPoolable>> _poolCheckedOut = [];
-    private static Dictionary<int, string> _paths = [];
-
-    private Transform? _poolContainer;
+    private static readonly HostLocal<ObjectPoolState> Pools = new(static () => new ObjectPoolState());
 
     /// <summary>Parent of every pooled instance; the pool's own transform when not set.</summary>
-    public Transform? PoolContainer { get => _poolContainer; set => _poolContainer = value; }
+    public Transform? PoolContainer { get; set; }
 
-    public static int CountComplete(int hash) => _poolComplete.TryGetValue(hash, out var list) ? list.Count : 0;
+    public static int CountComplete(int hash) => Pools.Value.PoolComplete.TryGetValue(hash, out var list) ? list.Count : 0;
 
-    public static int CountAvailable(int hash) => _poolAvailable.TryGetValue(hash, out var queue) ? queue.Count : 0;
+    public static int CountAvailable(int hash) => Pools.Value.PoolAvailable.TryGetValue(hash, out var queue) ? queue.Count : 0;
 
-    public static int CountCheckedOut(int hash) => _poolCheckedOut.TryGetValue(hash, out var list) ? list.Count : 0;
+    public static int CountCheckedOut(int hash) => Pools.Value.PoolCheckedOut.TryGetValue(hash, out var list) ? list.Count : 0;
 
     public void Init()
     {
-        if (_instance.Exists() && _instance != this)
+        var pools = Pools.Value;
+        if (pools.Instance.Exists() && pools.Instance != this)
         {
             Log.Error("ObjectPool: There is already an instance of ObjectPool!");
             Destroy(GameObject);
             return;
         }
 
-        _instance = this;
-        _poolComplete = [];
-        _poolAvailable = [];
-        _poolCheckedOut = [];
-        _paths = [];
+        pools.Instance = this;
+        pools.Clear();
     }
 
     public static Coroutine? Add(string path, int amount)
@@ -55,23 +48,23 @@ public sealed class ObjectPool : Behaviour
     public static IEnumerator AddCor(string path, int amount)
     {
         var key = PathHash.Of(path);
-        if (!_paths.TryAdd(key, path))
+        if (!Pools.Value.Paths.TryAdd(key, path))
         {
             Log.Error($"ObjectPool.AddCor: \"{path}\" is already in the pool; remove it before adding it again.");
             yield break;
         }
 
-        if (!_poolComplete.TryGetValue(key, out var complete))
+        if (!Pools.Value.PoolComplete.TryGetValue(key, out var complete))
         {
             complete = [];
-            _poolComplete[key] = complete;
-            _poolAvailable[key] = new Queue<IPoolable>();
-            _poolCheckedOut[key] = [];
+            Pools.Value.PoolComplete[key] = complete;
+            Pools.Value.PoolAvailable[key] = new Queue<IPoolable>();
+            Pools.Value.PoolCheckedOut[key] = [];
         }
 
         object? loaded = null;
         yield return RoutineRunner.StartRoutine(AsyncLoader.AsyncLoaderCor(path, null, result => loaded = result));
-        if (!_poolComplete.TryGetValue(key, out var current) || current != complete)
+        if (!Pools.Value.PoolComplete.TryGetValue(key, out var current) || current != complete)
         {
             // Removed while it was loading, and perhaps added again: that later add fills the pool, not this one.
             yield break;
@@ -88,13 +81,13 @@ public sealed class ObjectPool : Behaviour
 
     public static IPoolable? Get(int hash)
     {
-        if (!_paths.TryGetValue(hash, out var path))
+        if (!Pools.Value.Paths.TryGetValue(hash, out var path))
         {
             Log.Error("ObjectPool.Get: This hash does not exist in the pool!");
             return null;
         }
 
-        var available = _poolAvailable[hash];
+        var available = Pools.Value.PoolAvailable[hash];
         if (available.Count == 0)
         {
             Log.Warning("ObjectPool.Get: Not enough \"" + path + "\" objects in pool! Adding another non-async");
@@ -106,14 +99,14 @@ public sealed class ObjectPool : Behaviour
         }
 
         var poolable = available.Dequeue();
-        _poolCheckedOut[hash].Add(poolable);
+        Pools.Value.PoolCheckedOut[hash].Add(poolable);
         poolable.Unpool();
         return poolable;
     }
 
     public static void AddNonAsync(int hash)
     {
-        if (_paths.TryGetValue(hash, out var path))
+        if (Pools.Value.Paths.TryGetValue(hash, out var path))
         {
             CreateInstance(hash, ResourceStore.Current.Load(path));
         }
@@ -122,7 +115,7 @@ public sealed class ObjectPool : Behaviour
     public static void Repool(IPoolable poolable)
     {
         var hash = poolable.GetHash();
-        if (!_poolCheckedOut.TryGetValue(hash, out var checkedOut))
+        if (!Pools.Value.PoolCheckedOut.TryGetValue(hash, out var checkedOut))
         {
             Log.Error("ObjectPool.Repool: the object's key is not in the pool (it was removed); the object is left as it is.");
             return;
@@ -131,40 +124,41 @@ public sealed class ObjectPool : Behaviour
         poolable.Pool();
         if (checkedOut.Remove(poolable))
         {
-            _poolAvailable[hash].Enqueue(poolable);
+            Pools.Value.PoolAvailable[hash].Enqueue(poolable);
         }
     }
 
     public static void Remove(int hash)
     {
-        if (!_paths.ContainsKey(hash))
+        if (!Pools.Value.Paths.ContainsKey(hash))
         {
             Log.Error("ObjectPool.Remove: This hash does not exist in the pool!");
             return;
         }
 
-        foreach (var poolable in _poolComplete[hash])
+        foreach (var poolable in Pools.Value.PoolComplete[hash])
         {
             poolable.Destroy();
         }
 
-        _poolComplete.Remove(hash);
-        _poolAvailable.Remove(hash);
-        _poolCheckedOut.Remove(hash);
-        _paths.Remove(hash);
+        Pools.Value.PoolComplete.Remove(hash);
+        Pools.Value.PoolAvailable.Remove(hash);
+        Pools.Value.PoolCheckedOut.Remove(hash);
+        Pools.Value.Paths.Remove(hash);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        var pools = Pools.Value;
+        if (pools.Instance == this)
         {
-            _instance = null;
+            pools.Instance = null;
         }
     }
 
     private static bool CreateInstance(int key, object? loaded)
     {
-        var pool = _instance;
+        var pool = Pools.Value.Instance;
         var parent = pool.Exists() ? pool.PoolContainer ?? pool.Transform : null;
         var instance = SceneAssets.Instantiate(loaded, parent, "ObjectPool.CreateInstance");
         if (instance is null)
@@ -175,15 +169,15 @@ public sealed class ObjectPool : Behaviour
         var poolable = instance.GetComponent<IPoolable>();
         if (poolable is null)
         {
-            Log.Error($"ObjectPool.CreateInstance: \"{_paths[key]}\" has no component that can be pooled.");
+            Log.Error($"ObjectPool.CreateInstance: \"{Pools.Value.Paths[key]}\" has no component that can be pooled.");
             EngineObject.Destroy(instance);
             return false;
         }
 
         poolable.SetHash(key);
         poolable.Pool();
-        _poolComplete[key].Add(poolable);
-        _poolAvailable[key].Enqueue(poolable);
+        Pools.Value.PoolComplete[key].Add(poolable);
+        Pools.Value.PoolAvailable[key].Enqueue(poolable);
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 
@@ -10,7 +11,9 @@ public sealed class LoadingScreenWidget : Widget
     private Transform? _container;
     private Flipbook.Flipbook? _flipbook;
 
-    public static LoadingScreenWidget? Instance { get; private set; }
+    private static readonly HostSlot<LoadingScreenWidget> Live = new();
+
+    public static LoadingScreenWidget? Instance { get => Live.Value; private set => Live.Value = value; }
 
     /// <summary>Holds the visible screen; it is switched on and off with the widget.</summary>
     public Transform? Container { get => _container; set => _container = value; }

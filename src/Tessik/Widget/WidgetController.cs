@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
@@ -10,7 +11,8 @@ public sealed class WidgetController : Behaviour
 {
     public const float PlaneDistance = 1.0f;
 
-    private static WidgetController? _instance;
+    private static readonly HostSlot<WidgetController> Live = new();
+    private static readonly HostEvent<Action<WidgetController>> InitialisedEvent = new();
 
     private readonly List<Widget> _widgets = [];
 
@@ -21,7 +23,7 @@ public sealed class WidgetController : Behaviour
     private bool _adjustZPositionByPriority;
     private float _zPositionOffset = 0.1f;
 
-    public static WidgetController? Instance => _instance.Exists() ? _instance : null;
+    public static WidgetController? Instance => Live.Value is { } live && live.Exists() ? live : null;
 
     /// <summary>Parent of every widget; the controller's own transform when not set.</summary>
     public Transform? WidgetContainer { get => _widgetContainer; set => _widgetContainer = value; }
@@ -33,19 +35,23 @@ public sealed class WidgetController : Behaviour
     public IReadOnlyList<Widget> Widgets => _widgets;
 
     /// <summary>Called once the controller is registered; the UI layer binds its canvas to the main camera here.</summary>
-    public static event Action<WidgetController>? Initialised;
+    public static event Action<WidgetController>? Initialised
+    {
+        add => InitialisedEvent.Add(value);
+        remove => InitialisedEvent.Remove(value);
+    }
 
     public void Init()
     {
-        if (_instance.Exists() && _instance != this)
+        if (Instance is { } other && other != this)
         {
             Log.Error("WidgetController: There is already an instance of WidgetController!");
             Destroy(GameObject);
             return;
         }
 
-        _instance = this;
-        Initialised?.Invoke(this);
+        Live.Value = this;
+        InitialisedEvent.Handlers?.Invoke(this);
     }
 
     public static Coroutine? AddWidget(string path, Action<Widget>? onWidgetAdded)
@@ -119,9 +125,9 @@ public sealed class WidgetController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (Live.Value == this)
         {
-            _instance = null;
+            Live.Value = null;
         }
     }
 

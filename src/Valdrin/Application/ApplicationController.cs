@@ -19,14 +19,14 @@ public sealed class ApplicationController : Behaviour
 {
     public const int TargetFrameRate = 60;
 
-    private static ApplicationController? _instance;
+    private static readonly HostLocal<ApplicationState> Root = new(static () => new ApplicationState());
     private SaveSystem? _saveSystem;
     private ApplicationServices _services = new();
 
     /// <summary>The application state machine; assign an <see cref="EApplicationState"/> to its State to switch.</summary>
-    public static StateMachine? StateMachine { get; set; }
+    public static StateMachine? StateMachine { get => Root.Value.StateMachine; set => Root.Value.StateMachine = value; }
 
-    public static ApplicationController? Instance => _instance.Exists() ? _instance : null;
+    public static ApplicationController? Instance => Root.Value.Instance.Exists() ? Root.Value.Instance : null;
 
     /// <summary>Set by the root's template before the root awakes.</summary>
     public ApplicationServices Services { get => _services; set => _services = value; }
@@ -68,7 +68,7 @@ public sealed class ApplicationController : Behaviour
 
     protected override void Start()
     {
-        if (_instance != this)
+        if (Root.Value.Instance != this)
         {
             return;
         }
@@ -80,13 +80,13 @@ public sealed class ApplicationController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance != this)
+        if (Root.Value.Instance != this)
         {
             return;
         }
 
         SaveCleanup();
-        _instance = null;
+        Root.Value.Instance = null;
     }
 
     private static void StepDone(string step) => Log.Info("ApplicationController.Awake: " + step);
@@ -98,14 +98,14 @@ public sealed class ApplicationController : Behaviour
     private bool CoreInit()
     {
         Time.TargetFrameRate = TargetFrameRate;
-        if (_instance.Exists() && _instance != this)
+        if (Root.Value.Instance.Exists() && Root.Value.Instance != this)
         {
             Log.Error("ApplicationController: There is already an instance of ApplicationController!");
             Destroy(GameObject);
             return false;
         }
 
-        _instance = this;
+        Root.Value.Instance = this;
         return true;
     }
 

@@ -16,47 +16,96 @@ public sealed class SaveSystem
     public const string FileName = "/save.json";
     public const string SetAsideInfix = UnreadableFile.SetAsideInfix;
 
-    private static string _savePath = string.Empty;
-    private static SaveData? _saveData;
+    private static readonly HostLocal<SaveSystemState> State = new(static () => new SaveSystemState());
+    private static readonly HostEvent<Action<bool>> MusicEnabledChangedHandlers = new();
+    private static readonly HostEvent<Action<bool>> SfxEnabledChangedHandlers = new();
+    private static readonly HostEvent<Action<int>> ChipsChangedHandlers = new();
+    private static readonly HostEvent<Action> ItemUnlockedHandlers = new();
+    private static readonly HostEvent<Action<string>> CloakUnlockedHandlers = new();
+    private static readonly HostEvent<Action<string>> CloakEquippedHandlers = new();
+    private static readonly HostEvent<Action<string>> OrbUnlockedHandlers = new();
+    private static readonly HostEvent<Action<string>> OrbEquippedHandlers = new();
+    private static readonly HostEvent<Action<string>> ProjectileUnlockedHandlers = new();
+    private static readonly HostEvent<Action<string>> ProjectileEquippedHandlers = new();
 
     /// <summary>Points the save system at the current host's data folder and loads, or creates, the record.</summary>
     public SaveSystem()
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("SaveSystem: no game host is running.");
-        _savePath = host.Platform.PersistentDataPath + FileName;
+        State.Value.SavePath = host.Platform.PersistentDataPath + FileName;
 
         // A new save system reads its own folder; a record left from an earlier host must not leak into it.
-        _saveData = null;
+        State.Value.Data = null;
         Load();
     }
 
-    public static event Action<bool>? OnMusicEnabledChanged;
+    public static event Action<bool>? OnMusicEnabledChanged
+    {
+        add => MusicEnabledChangedHandlers.Add(value);
+        remove => MusicEnabledChangedHandlers.Remove(value);
+    }
 
-    public static event Action<bool>? OnSfxEnabledChanged;
+    public static event Action<bool>? OnSfxEnabledChanged
+    {
+        add => SfxEnabledChangedHandlers.Add(value);
+        remove => SfxEnabledChangedHandlers.Remove(value);
+    }
 
-    public static event Action<int>? OnChipsChanged;
+    public static event Action<int>? OnChipsChanged
+    {
+        add => ChipsChangedHandlers.Add(value);
+        remove => ChipsChangedHandlers.Remove(value);
+    }
 
     /// <summary>Raised by every unlock, after the kind's own event.</summary>
-    public static event Action? OnItemUnlocked;
+    public static event Action? OnItemUnlocked
+    {
+        add => ItemUnlockedHandlers.Add(value);
+        remove => ItemUnlockedHandlers.Remove(value);
+    }
 
-    public static event Action<string>? OnCloakUnlocked;
+    public static event Action<string>? OnCloakUnlocked
+    {
+        add => CloakUnlockedHandlers.Add(value);
+        remove => CloakUnlockedHandlers.Remove(value);
+    }
 
-    public static event Action<string>? OnCloakEquipped;
+    public static event Action<string>? OnCloakEquipped
+    {
+        add => CloakEquippedHandlers.Add(value);
+        remove => CloakEquippedHandlers.Remove(value);
+    }
 
-    public static event Action<string>? OnOrbUnlocked;
+    public static event Action<string>? OnOrbUnlocked
+    {
+        add => OrbUnlockedHandlers.Add(value);
+        remove => OrbUnlockedHandlers.Remove(value);
+    }
 
-    public static event Action<string>? OnOrbEquipped;
+    public static event Action<string>? OnOrbEquipped
+    {
+        add => OrbEquippedHandlers.Add(value);
+        remove => OrbEquippedHandlers.Remove(value);
+    }
 
-    public static event Action<string>? OnProjectileUnlocked;
+    public static event Action<string>? OnProjectileUnlocked
+    {
+        add => ProjectileUnlockedHandlers.Add(value);
+        remove => ProjectileUnlockedHandlers.Remove(value);
+    }
 
-    public static event Action<string>? OnProjectileEquipped;
+    public static event Action<string>? OnProjectileEquipped
+    {
+        add => ProjectileEquippedHandlers.Add(value);
+        remove => ProjectileEquippedHandlers.Remove(value);
+    }
 
     /// <summary>Full path of the save file; empty until the save system is constructed.</summary>
-    public static string SavePath => _savePath;
+    public static string SavePath => State.Value.SavePath;
 
     public static bool MusicEnabled
     {
-        get => _saveData?._musicEnabled ?? false;
+        get => State.Value.Data?._musicEnabled ?? false;
         set
         {
             if (Record("MusicEnabled") is not { } record)
@@ -66,13 +115,13 @@ public sealed class SaveSystem
 
             record._musicEnabled = value;
             Save();
-            Raise(OnMusicEnabledChanged, value);
+            Raise(MusicEnabledChangedHandlers.Handlers, value);
         }
     }
 
     public static bool SfxEnabled
     {
-        get => _saveData?._sfxEnabled ?? false;
+        get => State.Value.Data?._sfxEnabled ?? false;
         set
         {
             if (Record("SfxEnabled") is not { } record)
@@ -82,14 +131,14 @@ public sealed class SaveSystem
 
             record._sfxEnabled = value;
             Save();
-            Raise(OnSfxEnabledChanged, value);
+            Raise(SfxEnabledChangedHandlers.Handlers, value);
         }
     }
 
     /// <summary>The chip balance. Callers add or spend by setting the balance plus or minus their amount; it is not clamped.</summary>
     public static int Chips
     {
-        get => _saveData?._chips ?? 0;
+        get => State.Value.Data?._chips ?? 0;
         set
         {
             if (Record("Chips") is not { } record)
@@ -99,7 +148,7 @@ public sealed class SaveSystem
 
             record._chips = value;
             Save();
-            Raise(OnChipsChanged, value);
+            Raise(ChipsChangedHandlers.Handlers, value);
         }
     }
 
@@ -112,7 +161,7 @@ public sealed class SaveSystem
     /// <summary>Local date and time the daily bonus was last shown; year 1 when it never was.</summary>
     public static DateTime LastDailyBonus
     {
-        get => _saveData?._lastDailyBonus ?? DateTime.MinValue;
+        get => State.Value.Data?._lastDailyBonus ?? DateTime.MinValue;
         set
         {
             if (Record("LastDailyBonus") is not { } record)
@@ -128,13 +177,13 @@ public sealed class SaveSystem
     public static void Load()
     {
         Log.Info("SaveSystem.Load");
-        if (_savePath.Length == 0)
+        if (State.Value.SavePath.Length == 0)
         {
             Log.Error("SaveSystem.Load: the save system has not been constructed.");
             return;
         }
 
-        if (!File.Exists(_savePath))
+        if (!File.Exists(State.Value.SavePath))
         {
             CreateNewSave();
             return;
@@ -144,12 +193,12 @@ public sealed class SaveSystem
         var unreadable = new List<string>();
         try
         {
-            loaded = SaveFileFormat.ParseKeepingReadable(File.ReadAllText(_savePath, Encoding.UTF8), unreadable);
+            loaded = SaveFileFormat.ParseKeepingReadable(File.ReadAllText(State.Value.SavePath, Encoding.UTF8), unreadable);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
             SetAsideUnreadable(exception.Message);
-            _saveData = null;
+            State.Value.Data = null;
             CreateNewSave();
             return;
         }
@@ -162,10 +211,10 @@ public sealed class SaveSystem
         var filled = loaded.FillMissingWithDefaults();
         if (filled.Count > 0)
         {
-            Log.Warning($"SaveSystem.Load: {_savePath} lacks {string.Join(", ", filled)}; they take the values of a new save.");
+            Log.Warning($"SaveSystem.Load: {State.Value.SavePath} lacks {string.Join(", ", filled)}; they take the values of a new save.");
         }
 
-        _saveData = loaded;
+        State.Value.Data = loaded;
         if (unreadable.Count > 0)
         {
             // The repaired record replaces the file at once; the original is kept aside.
@@ -177,7 +226,7 @@ public sealed class SaveSystem
     public static void Save()
     {
         Log.Info("SaveSystem.Save");
-        if (_saveData is null)
+        if (State.Value.Data is null)
         {
             Log.Error("SaveSystem.Save: there is no record to save.");
             return;
@@ -185,26 +234,26 @@ public sealed class SaveSystem
 
         try
         {
-            AtomicFile.WriteAllText(_savePath, SaveFileFormat.Write(_saveData));
+            AtomicFile.WriteAllText(State.Value.SavePath, SaveFileFormat.Write(State.Value.Data));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"SaveSystem.Save: could not write {_savePath}: {exception.Message} Progress is kept in memory and written with the next change.");
+            Log.Error($"SaveSystem.Save: could not write {State.Value.SavePath}: {exception.Message} Progress is kept in memory and written with the next change.");
         }
     }
 
     public static void CreateNewSave()
     {
-        if (_saveData is null)
+        if (State.Value.Data is null)
         {
-            _saveData = new SaveData();
-            _saveData.Init();
+            State.Value.Data = new SaveData();
+            State.Value.Data.Init();
         }
 
         Save();
     }
 
-    public static string GetEquippedCloak() => _saveData?._equippedCloak ?? string.Empty;
+    public static string GetEquippedCloak() => State.Value.Data?._equippedCloak ?? string.Empty;
 
     public static void SetEquippedCloak(string itemId)
     {
@@ -213,22 +262,22 @@ public sealed class SaveSystem
         {
             record._equippedCloak = itemId;
             Save();
-            Raise(OnCloakEquipped, itemId);
+            Raise(CloakEquippedHandlers.Handlers, itemId);
         }
     }
 
-    public static bool GetCloakUnlocked(string itemId) => _saveData?._cloaks?.Contains(itemId) ?? false;
+    public static bool GetCloakUnlocked(string itemId) => State.Value.Data?._cloaks?.Contains(itemId) ?? false;
 
     public static void SetCloakUnlocked(string itemId)
     {
         Log.Info("SaveSystem.SetCloakUnlocked: itemId: " + itemId);
         if (Record("SetCloakUnlocked") is { } record)
         {
-            Unlock(record._cloaks ??= [], itemId, OnCloakUnlocked);
+            Unlock(record._cloaks ??= [], itemId, CloakUnlockedHandlers.Handlers);
         }
     }
 
-    public static string GetEquippedOrb() => _saveData?._equippedOrb ?? string.Empty;
+    public static string GetEquippedOrb() => State.Value.Data?._equippedOrb ?? string.Empty;
 
     public static void SetEquippedOrb(string itemId)
     {
@@ -237,22 +286,22 @@ public sealed class SaveSystem
         {
             record._equippedOrb = itemId;
             Save();
-            Raise(OnOrbEquipped, itemId);
+            Raise(OrbEquippedHandlers.Handlers, itemId);
         }
     }
 
-    public static bool GetOrbUnlocked(string itemId) => _saveData?._orbs?.Contains(itemId) ?? false;
+    public static bool GetOrbUnlocked(string itemId) => State.Value.Data?._orbs?.Contains(itemId) ?? false;
 
     public static void SetOrbUnlocked(string itemId)
     {
         Log.Info("SaveSystem.SetOrbUnlocked: itemId: " + itemId);
         if (Record("SetOrbUnlocked") is { } record)
         {
-            Unlock(record._orbs ??= [], itemId, OnOrbUnlocked);
+            Unlock(record._orbs ??= [], itemId, OrbUnlockedHandlers.Handlers);
         }
     }
 
-    public static string GetEquippedProjectile() => _saveData?._equippedProjectile ?? string.Empty;
+    public static string GetEquippedProjectile() => State.Value.Data?._equippedProjectile ?? string.Empty;
 
     public static void SetEquippedProjectile(string itemId)
     {
@@ -261,18 +310,18 @@ public sealed class SaveSystem
         {
             record._equippedProjectile = itemId;
             Save();
-            Raise(OnProjectileEquipped, itemId);
+            Raise(ProjectileEquippedHandlers.Handlers, itemId);
         }
     }
 
-    public static bool GetProjectileUnlocked(string itemId) => _saveData?._projectiles?.Contains(itemId) ?? false;
+    public static bool GetProjectileUnlocked(string itemId) => State.Value.Data?._projectiles?.Contains(itemId) ?? false;
 
     public static void SetProjectileUnlocked(string itemId)
     {
         Log.Info("SaveSystem.SetProjectileUnlocked: itemId: " + itemId);
         if (Record("SetProjectileUnlocked") is { } record)
         {
-            Unlock(record._projectiles ??= [], itemId, OnProjectileUnlocked);
+            Unlock(record._projectiles ??= [], itemId, ProjectileUnlockedHandlers.Handlers);
         }
     }
 
@@ -285,17 +334,17 @@ public sealed class SaveSystem
 
         Save();
         Raise(kindUnlocked, itemId);
-        Raise(OnItemUnlocked);
+        Raise(ItemUnlockedHandlers.Handlers);
     }
 
     private static SaveData? Record(string operation)
     {
-        if (_saveData is null)
+        if (State.Value.Data is null)
         {
             Log.Error($"SaveSystem.{operation}: there is no save record; construct the save system first.");
         }
 
-        return _saveData;
+        return State.Value.Data;
     }
 
     /// <summary>Keeps a file that cannot be read under a new name, so a player's progress is never silently overwritten.</summary>
@@ -303,12 +352,12 @@ public sealed class SaveSystem
     {
         try
         {
-            var aside = UnreadableFile.SetAside(_savePath, GameHost.Current?.Platform.LocalClock.Now ?? DateTime.MinValue);
-            Log.Warning($"SaveSystem.Load: could not read {_savePath} ({reason}); kept it as {aside} and started a new save.");
+            var aside = UnreadableFile.SetAside(State.Value.SavePath, GameHost.Current?.Platform.LocalClock.Now ?? DateTime.MinValue);
+            Log.Warning($"SaveSystem.Load: could not read {State.Value.SavePath} ({reason}); kept it as {aside} and started a new save.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"SaveSystem.Load: could not read {_savePath} ({reason}) nor keep it aside ({exception.Message}); it is replaced by a new save.");
+            Log.Error($"SaveSystem.Load: could not read {State.Value.SavePath} ({reason}) nor keep it aside ({exception.Message}); it is replaced by a new save.");
         }
     }
 
@@ -318,12 +367,12 @@ public sealed class SaveSystem
         var members = string.Join(", ", unreadable);
         try
         {
-            var aside = UnreadableFile.SetAside(_savePath, GameHost.Current?.Platform.LocalClock.Now ?? DateTime.MinValue);
-            Log.Warning($"SaveSystem.Load: {members} in {_savePath} could not be read and take the values of a new save; every other value is kept, and the original file is kept as {aside}.");
+            var aside = UnreadableFile.SetAside(State.Value.SavePath, GameHost.Current?.Platform.LocalClock.Now ?? DateTime.MinValue);
+            Log.Warning($"SaveSystem.Load: {members} in {State.Value.SavePath} could not be read and take the values of a new save; every other value is kept, and the original file is kept as {aside}.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"SaveSystem.Load: {members} in {_savePath} could not be read and take the values of a new save; the original could not be kept aside ({exception.Message}).");
+            Log.Error($"SaveSystem.Load: {members} in {State.Value.SavePath} could not be read and take the values of a new save; the original could not be kept aside ({exception.Message}).");
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Tessik.CommandQueue;
@@ -19,13 +20,15 @@ public sealed class AdsController : Behaviour, IAdsListener
     public const string RewardedVideoCompleteWidgetPath = "Lobby/Widget_RewardedVideoComplete";
     public const int RewardedVideoCompleteChipsAmount = 500;
 
-    /// <summary>The ads service; set by the executable (or a test) before <see cref="Init"/>.</summary>
-    public static IAdsService? Service { get; set; }
+    private static readonly HostLocal<AdsHooks> Hooks = new(static () => new AdsHooks());
 
-    public static AdsSettings Settings { get; set; } = AdsSettings.Default;
+    /// <summary>The ads service; set by the executable (or a test) before <see cref="Init"/>.</summary>
+    public static IAdsService? Service { get => Hooks.Value.Service; set => Hooks.Value.Service = value; }
+
+    public static AdsSettings Settings { get => Hooks.Value.Settings; set => Hooks.Value.Settings = value; }
 
     /// <summary>Which kind of device this is; the desktop build reports <see cref="DevicePlatform.Desktop"/>.</summary>
-    public static Func<DevicePlatform> Platform { get; set; } = DetectPlatform;
+    public static Func<DevicePlatform> Platform { get => Hooks.Value.Platform ?? DetectPlatform; set => Hooks.Value.Platform = value; }
 
     public string AppleAppStoreGameId => Settings.AppleAppStoreGameId;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 
@@ -12,25 +13,30 @@ public sealed class GameServicesController : Behaviour
 {
     public const string SurvivalLeaderboardId = "leaderboard_survival";
 
-    private static Dictionary<string, AchievementWrapper> _achievements = [];
+    private static readonly HostLocal<GameServicesState> State = new(static () => new GameServicesState());
+    private static readonly HostEvent<Action> AuthenticatedHandlers = new();
 
     /// <summary>The bridge to use; set by the executable (or a test) before <see cref="Init"/>. None means unavailable.</summary>
-    public static IGameServicesBridge? Bridge { get; set; }
+    public static IGameServicesBridge? Bridge { get => State.Value.Bridge; set => State.Value.Bridge = value; }
 
-    public static bool IsAvailable { get; private set; }
+    public static bool IsAvailable { get => State.Value.IsAvailable; private set => State.Value.IsAvailable = value; }
 
-    public static bool IsAuthenticated { get; private set; }
+    public static bool IsAuthenticated { get => State.Value.IsAuthenticated; private set => State.Value.IsAuthenticated = value; }
 
-    public static bool AchievementsLoaded { get; private set; }
+    public static bool AchievementsLoaded { get => State.Value.AchievementsLoaded; private set => State.Value.AchievementsLoaded = value; }
 
-    public static event Action? OnAuthenticated;
+    public static event Action? OnAuthenticated
+    {
+        add => AuthenticatedHandlers.Add(value);
+        remove => AuthenticatedHandlers.Remove(value);
+    }
 
     public void Init()
     {
         IsAvailable = Bridge?.IsAvailable == true;
         IsAuthenticated = false;
         AchievementsLoaded = false;
-        _achievements = [];
+        State.Value.Achievements = [];
         Log.Info("GameServicesController: IsAvailable: " + (IsAvailable ? "True" : "False"));
     }
 
@@ -52,7 +58,7 @@ public sealed class GameServicesController : Behaviour
             return;
         }
 
-        if (!_achievements.TryGetValue(achievementId, out var wrapper))
+        if (!State.Value.Achievements.TryGetValue(achievementId, out var wrapper))
         {
             Log.Warning("GameServicesController.AddAchievementProgress: achievementId: " + achievementId + " does not exist!");
             return;
@@ -61,7 +67,7 @@ public sealed class GameServicesController : Behaviour
         wrapper.StepsCompleted += newProgress;
     }
 
-    public static AchievementWrapper? GetAchievement(string achievementId) => _achievements.GetValueOrDefault(achievementId);
+    public static AchievementWrapper? GetAchievement(string achievementId) => State.Value.Achievements.GetValueOrDefault(achievementId);
 
     public static void ReportLeaderboardScore(string leaderboardId, int score)
     {
@@ -100,7 +106,7 @@ public sealed class GameServicesController : Behaviour
         }
 
         IsAuthenticated = true;
-        OnAuthenticated?.Invoke();
+        AuthenticatedHandlers.Handlers?.Invoke();
         Bridge?.LoadAchievements(OnAchievementsLoaded);
     }
 
@@ -120,7 +126,7 @@ public sealed class GameServicesController : Behaviour
             map[achievement.Id] = new AchievementWrapper(achievement.Id, achievement, bridge);
         }
 
-        _achievements = map;
+        State.Value.Achievements = map;
         AchievementsLoaded = true;
     }
 
