@@ -27,7 +27,7 @@ public static class GameStart
         Func<string, Sprite?> sprites = name => art.TryGet(name, out var sprite) ? sprite : null;
 
         GameServicesController.Bridge = settings.GameServices ?? LocalBridge(host, settings, sprites);
-        AdsController.Service = settings.Ads ?? new DesktopAdsService([AdsController.RewardedVideoPlacementId])
+        AdsController.Service = settings.Ads ?? new DesktopAdsService([AdsController.RewardedVideoPlacementId], host.Dispatcher)
         {
             Presenter = new PromotionPresenter(sprites),
         };

@@ -59,6 +59,7 @@ public abstract class GameHost : IDisposable
         var delta = now - _lastNow;
         _lastNow = now;
         Current = this;
+        Dispatcher.RunPending();
         Loop.RunFrame(delta);
     }
 

@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
+using Engine.Logging;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// The one way into the main loop from another thread: a service reporting from its own thread posts work here, and
-/// the main loop takes it in order. Each host has its own, so work posted for one game never runs in the next.
+/// the host runs all of it, in order, at the start of its next frame. Each host has its own, so work posted for one
+/// game never runs in the next.
 /// </summary>
 public sealed class MainLoopDispatcher
 {
@@ -16,8 +17,21 @@ public sealed class MainLoopDispatcher
     /// <summary>Safe from any thread.</summary>
     public void Post(Action work) => _queue.Enqueue(work);
 
-    /// <summary>The oldest posted work, for the main loop to run.</summary>
-    public bool TryTake([NotNullWhen(true)] out Action? work) => _queue.TryDequeue(out work);
+    /// <summary>Runs what was posted before the call; work posted while running waits for the next call.</summary>
+    public void RunPending()
+    {
+        for (var count = _queue.Count; count > 0 && _queue.TryDequeue(out var work); count--)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
 
     public void Clear() => _queue.Clear();
 }

@@ -5,22 +5,24 @@ using Engine.Scenes;
 namespace Tessik.CommandQueue;
 
 /// <summary>
-/// Runs queued parameterless commands on the main loop, at most one per frame, oldest first. The queue is the host's
-/// <see cref="MainLoopDispatcher"/>: services on other threads post to it, and a host's end drops what is left.
+/// Runs queued parameterless commands on the main loop, at most one per frame, oldest first. The queue belongs to
+/// the running host, so a host's end drops what is left. Main thread only: a service on another thread posts to
+/// the host's <see cref="MainLoopDispatcher"/> instead.
 /// </summary>
 public sealed class CommandQueueController : Behaviour
 {
-    public static int PendingCount => GameHost.Current?.Dispatcher.PendingCount ?? 0;
+    private static readonly HostLocal<Queue<Action>> Commands = new(static () => new Queue<Action>());
+
+    public static int PendingCount => Commands.Value.Count;
 
     /// <summary>Starts with an empty queue, dropping any previous commands.</summary>
-    public void Init() => GameHost.Current?.Dispatcher.Clear();
+    public void Init() => Commands.Value.Clear();
 
-    /// <summary>Queues a command for the running host; with no host running there is no loop to run it, and it is dropped.</summary>
-    public static void AddCommand(Action command) => GameHost.Current?.Dispatcher.Post(command);
+    public static void AddCommand(Action command) => Commands.Value.Enqueue(command);
 
     protected override void Update()
     {
-        if (GameHost.Current is not { } host || !host.Dispatcher.TryTake(out var command))
+        if (!Commands.Value.TryDequeue(out var command))
         {
             return;
         }

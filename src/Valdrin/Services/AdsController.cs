@@ -10,8 +10,8 @@ using SaveSystem = Valdrin.SaveSystem.SaveSystem;
 
 /// <summary>
 /// Connects the game to the rewarded-video service: a video watched to the end credits 500 chips and shows a
-/// confirmation. The service may report from another thread, so the reward is handed to the main loop's command
-/// queue and never granted inside the report.
+/// confirmation. Services report on the main thread (one that works on its own thread posts its reports to the
+/// host's main-loop dispatcher); the reward is still queued as a command rather than granted inside the report.
 /// </summary>
 public sealed class AdsController : Behaviour, IAdsListener
 {

@@ -1,11 +1,12 @@
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Valdrin.Services;
 
 /// <summary>
 /// The desktop stand-in for an ads network: showing a placement plays a short in-game promotion with a countdown.
-/// Outcomes are reported from a worker thread, as a real network's callbacks are, so the game must hand them over
-/// to the main loop.
+/// Outcomes come from a worker thread, as a real network's callbacks do, and are handed to the main loop through
+/// the dispatcher the service is given: listeners always hear them on the main thread.
 /// </summary>
 public sealed class DesktopAdsService : IAdsService
 {
@@ -13,11 +14,13 @@ public sealed class DesktopAdsService : IAdsService
     private readonly List<IAdsListener> _listeners = [];
     private readonly HashSet<string> _placements;
     private readonly Lock _gate = new();
+    private readonly MainLoopDispatcher _mainLoop;
     private Task _reports = Task.CompletedTask;
 
-    public DesktopAdsService(IEnumerable<string> placements)
+    public DesktopAdsService(IEnumerable<string> placements, MainLoopDispatcher mainLoop)
     {
         _placements = new HashSet<string>(placements, StringComparer.Ordinal);
+        _mainLoop = mainLoop;
     }
 
     /// <summary>Shows the clip; without one nothing can play and every show fails.</summary>
@@ -43,7 +46,7 @@ public sealed class DesktopAdsService : IAdsService
         }
     }
 
-    /// <summary>Waits until every report made so far has been delivered (tests and shutdown).</summary>
+    /// <summary>Waits until every report made so far has been handed to the main loop (tests and shutdown).</summary>
     public void WaitForReports()
     {
         Task reports;
@@ -87,27 +90,34 @@ public sealed class DesktopAdsService : IAdsService
     {
         lock (_gate)
         {
-            var listeners = _listeners.ToArray();
-
             // One chain of worker-thread reports keeps them in the order they were made.
             _reports = _reports.ContinueWith(
-                _ =>
-                {
-                    foreach (var listener in listeners)
-                    {
-                        try
-                        {
-                            report(listener);
-                        }
-                        catch (Exception exception)
-                        {
-                            Log.Exception(exception);
-                        }
-                    }
-                },
+                _ => _mainLoop.Post(() => Deliver(report)),
                 CancellationToken.None,
                 TaskContinuationOptions.None,
                 TaskScheduler.Default);
+        }
+    }
+
+    // On the main thread, to the listeners joined at that moment: one that left meanwhile hears nothing.
+    private void Deliver(Action<IAdsListener> report)
+    {
+        IAdsListener[] listeners;
+        lock (_gate)
+        {
+            listeners = [.. _listeners];
+        }
+
+        foreach (var listener in listeners)
+        {
+            try
+            {
+                report(listener);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed class CommandQueueControllerTests
     }
 
     [Fact]
-    public void Init_drops_pending_commands_and_commands_from_worker_threads_all_arrive()
+    public void Init_drops_pending_commands_and_commands_posted_from_worker_threads_all_arrive()
     {
         using var framework = new FrameworkHost();
         using var log = new LogCapture();
@@ -33,10 +33,17 @@ public sealed class CommandQueueControllerTests
         controller.Init();
 
         var count = 0;
-        Parallel.For(0, 50, _ => CommandQueueController.AddCommand(() => count++));
+        var mainThread = Environment.CurrentManagedThreadId;
+        var offThread = 0;
+        Parallel.For(0, 50, _ => framework.Host.Dispatcher.Post(() => CommandQueueController.AddCommand(() =>
+        {
+            count++;
+            offThread += Environment.CurrentManagedThreadId == mainThread ? 0 : 1;
+        })));
         framework.Step(60);
 
         Assert.Equal(50, count);
+        Assert.Equal(0, offThread);
         Assert.Equal(0, CommandQueueController.PendingCount);
         Assert.DoesNotContain(log.Entries, e => e.Level != Engine.Logging.LogLevel.Info);
     }

@@ -14,11 +14,12 @@ using SaveSystem = Valdrin.SaveSystem.SaveSystem;
 public sealed class AdsControllerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly DesktopAdsService _service = new([AdsController.RewardedVideoPlacementId]);
+    private readonly DesktopAdsService _service;
     private readonly ScriptedPresenter _presenter = new();
 
     public AdsControllerTests()
     {
+        _service = new DesktopAdsService([AdsController.RewardedVideoPlacementId], _host.Dispatcher);
         _ = new SaveSystem();
         var root = new GameObject("services");
         root.AddComponent<RoutineRunner>().Init();
@@ -37,13 +38,18 @@ public sealed class AdsControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_finished_video_grants_500_chips_on_a_later_frame_and_shows_the_confirmation()
+    public void A_finished_video_reported_from_a_worker_grants_500_chips_on_the_main_thread_on_a_later_frame()
     {
+        var rewardedOn = new List<int>();
+        Action<int> chipsChanged = _ => rewardedOn.Add(Environment.CurrentManagedThreadId);
+        SaveSystem.OnChipsChanged += chipsChanged;
         Show(watchedToEnd: true);
         Assert.Equal(0, SaveSystem.Chips);
 
         _host.Step(10);
+        SaveSystem.OnChipsChanged -= chipsChanged;
 
+        Assert.Equal([Environment.CurrentManagedThreadId], rewardedOn);
         Assert.Equal(500, SaveSystem.Chips);
         Assert.Single(Confirmations());
         Assert.All(Confirmations(), c => Assert.True(c.Active));
@@ -92,7 +98,7 @@ public sealed class AdsControllerTests : IDisposable
     public void An_unknown_platform_never_initialises_the_service_so_showing_fails()
     {
         using var log = new LogCapture();
-        var service = new DesktopAdsService([AdsController.RewardedVideoPlacementId]) { Presenter = _presenter };
+        var service = new DesktopAdsService([AdsController.RewardedVideoPlacementId], _host.Dispatcher) { Presenter = _presenter };
         AdsController.Service = service;
         AdsController.Platform = static () => DevicePlatform.Other;
         new GameObject("other").AddComponent<AdsController>().Init();
