@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Valdrin.Content;
+using Valdrin.Desktop;
 
 namespace Valdrin.Bench;
 

@@ -6,6 +6,8 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Valdrin.Content.Art;
+using Valdrin.Desktop.Overlays;
+using Valdrin.Desktop.Services;
 using Valdrin.Services;
 using Valdrin.UI;
 

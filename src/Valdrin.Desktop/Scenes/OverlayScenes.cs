@@ -10,6 +10,8 @@ using Engine.UI;
 using Tessik.Localization;
 using Valdrin.Content.Art;
 using Valdrin.Content.Translations;
+using Valdrin.Desktop.Overlays;
+using Valdrin.Desktop.Services;
 using Valdrin.Services;
 using Valdrin.UI;
 

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Valdrin.Content;
+using Valdrin.Desktop;
 
 namespace Valdrin.Tests.Application;
 

@@ -6,6 +6,8 @@ using Tessik.Camera;
 using Tessik.Localization;
 using Tessik.Widget;
 using Valdrin.Application;
+using Valdrin.Desktop;
+using Valdrin.Desktop.Services;
 using Valdrin.Services;
 
 namespace Valdrin.Tests.Application;
@@ -193,7 +195,7 @@ public sealed class StartUpTests
     [Fact]
     public void Offline_start_has_no_game_services_and_a_second_root_removes_itself()
     {
-        using var game = new GameHarness(new Valdrin.Content.GameStartSettings { Offline = true });
+        using var game = new GameHarness(new Valdrin.Desktop.GameStartSettings { Offline = true });
         game.Host.Step();
         Assert.Contains("GameServicesController: IsAvailable: False", game.Log.Messages);
         Assert.False(Valdrin.Services.GameServicesController.IsAuthenticated);
@@ -211,7 +213,7 @@ public sealed class StartUpTests
     [InlineData("Klingon", "Play", true)]
     public void The_language_option_picks_the_translations_and_an_unknown_one_falls_back_with_an_error(string option, string play, bool error)
     {
-        using var game = new GameHarness(new Valdrin.Content.GameStartSettings { Language = option });
+        using var game = new GameHarness(new Valdrin.Desktop.GameStartSettings { Language = option });
         game.Host.Step();
         game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
 
@@ -228,7 +230,7 @@ public sealed class StartUpTests
         game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
 
         game.Click(FindButton(game, "WatchVideo"));
-        game.Host.RunSeconds(Valdrin.Services.DesktopAdsService.PromotionSeconds + 0.5);
+        game.Host.RunSeconds(Valdrin.Desktop.Services.DesktopAdsService.PromotionSeconds + 0.5);
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (global::Valdrin.SaveSystem.SaveSystem.Chips == 0 && DateTime.UtcNow < deadline)
         {

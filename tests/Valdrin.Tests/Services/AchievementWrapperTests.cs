@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Valdrin.Desktop.Services;
 using Valdrin.Services;
 
 namespace Valdrin.Tests.Services;

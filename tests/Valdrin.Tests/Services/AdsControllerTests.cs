@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Tessik;
 using Tessik.CommandQueue;
 using Tessik.Widget;
+using Valdrin.Desktop.Services;
 using Valdrin.Services;
 
 namespace Valdrin.Tests.Services;

@@ -1,0 +1,46 @@
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scenes;
+using Valdrin.Content;
+using Valdrin.Content.Templates;
+using Valdrin.Desktop.Overlays;
+using Valdrin.Desktop.Services;
+using Valdrin.Game;
+using Valdrin.Services;
+using Valdrin.UI;
+
+namespace Valdrin.Desktop;
+
+/// <summary>
+/// Starts the game on a host whose drawing, input and sound are already installed: physics, the platform services,
+/// all content, then the application root, which brings everything else up.
+/// </summary>
+public static class GameStart
+{
+    public static GameObject Run(GameHost host, GameStartSettings settings)
+    {
+        GameLayers.Configure(host.Services.Get<PhysicsWorld>() ?? PhysicsWorld.Install(host));
+
+        var store = ResourceStore.For(host);
+        var shared = new SharedVariables();
+        host.Services.Set(shared);
+        var art = GameContent.Register(store, shared, settings.Language);
+        Func<string, Sprite?> sprites = name => art.TryGet(name, out var sprite) ? sprite : null;
+
+        GameServicesController.Bridge = settings.GameServices ?? LocalBridge(host, settings, sprites);
+        AdsController.Service = settings.Ads ?? new DesktopAdsService([AdsController.RewardedVideoPlacementId], host.Dispatcher)
+        {
+            Presenter = new PromotionPresenter(sprites),
+        };
+        return store.Load<Template>(ApplicationRootTemplate.Path)!.Instantiate();
+    }
+
+    private static LocalGameServicesBridge LocalBridge(GameHost host, GameStartSettings settings, Func<string, Sprite?> sprites)
+    {
+        var bridge = LocalGameServicesBridge.Install(host, new GameServicesSettings { Available = !settings.Offline });
+        bridge.Overlay = new GameServicesOverlay(sprites);
+        return bridge;
+    }
+}

@@ -1,0 +1,17 @@
+using Valdrin.Services;
+
+namespace Valdrin.Desktop;
+
+/// <summary>How the game starts: the language asked for, whether game services are reachable, and the service stand-ins.</summary>
+public sealed record GameStartSettings
+{
+    public string? Language { get; init; }
+
+    public bool Offline { get; init; }
+
+    /// <summary>A game-services bridge to use instead of the desktop's local one.</summary>
+    public IGameServicesBridge? GameServices { get; init; }
+
+    /// <summary>An ads service to use instead of the desktop's promotion stand-in.</summary>
+    public IAdsService? Ads { get; init; }
+}

@@ -1,4 +1,0 @@
-namespace Valdrin.Services;
-
-/// <summary>One score on a local leaderboard.</summary>
-public sealed record LeaderboardEntry(long Score, DateTimeOffset Date);
