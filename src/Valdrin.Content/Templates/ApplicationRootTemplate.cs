@@ -54,6 +54,7 @@ public static class ApplicationRootTemplate
         widgets.WidgetContainer = canvas;
 
         CameraRigTemplate.Build(root.Transform);
+        SaveFailureNoticeBuilder.Build(root.Transform);
 
         var tracker = Child(root, "AchievementTracker").AddComponent<AchievementTracker>();
         tracker.MineDestroyedEvent = shared.MineDestroyedEvent;

@@ -100,6 +100,9 @@ public sealed class SaveSystem
         remove => ProjectileEquippedHandlers.Remove(value);
     }
 
+    /// <summary>Why the last write failed, or null when it succeeded: progress made meanwhile is only in memory.</summary>
+    public static string? WriteFailure => State.Value.WriteFailure;
+
     /// <summary>Full path of the save file; empty until the save system is constructed.</summary>
     public static string SavePath => State.Value.SavePath;
 
@@ -232,13 +235,16 @@ public sealed class SaveSystem
             return;
         }
 
+        var state = State.Value;
         try
         {
-            AtomicFile.WriteAllText(State.Value.SavePath, SaveFileFormat.Write(State.Value.Data));
+            AtomicFile.WriteAllText(state.SavePath, SaveFileFormat.Write(state.Data));
+            state.WriteFailure = null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"SaveSystem.Save: could not write {State.Value.SavePath}: {exception.Message} Progress is kept in memory and written with the next change.");
+            state.WriteFailure = exception.Message;
+            Log.Error($"SaveSystem.Save: could not write {state.SavePath}: {exception.Message} Progress is kept in memory and written with the next change.");
         }
     }
 

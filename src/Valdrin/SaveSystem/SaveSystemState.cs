@@ -6,4 +6,6 @@ internal sealed class SaveSystemState
     public string SavePath { get; set; } = string.Empty;
 
     public SaveData? Data { get; set; }
+
+    public string? WriteFailure { get; set; }
 }
