@@ -5,14 +5,12 @@ using Valdrin.Content.Art.Painting;
 namespace Valdrin.Content.Art.Environment;
 
 /// <summary>G, ash plains: a smoking volcano and a red glow on the horizon; dead trees and basalt stacks nearer by, embers drifting.</summary>
-public static class AshBackdrop
+public sealed class AshBackdrop : BackdropScene
 {
     private const int Horizon = 236;
 
-    public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintFar(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.FarWidth, BackdropPainter.FarHeight);
-        var random = new RandomGenerator(seed);
         var sky = palette.Sky;
         var far = palette.Far;
         BackdropKit.Sky(canvas, sky, Horizon - 10, 1.8f);
@@ -44,13 +42,10 @@ public static class AshBackdrop
 
         BackdropKit.Floor(canvas, Horizon + 6, 40, far[0], far[1]);
         Embers(canvas, random, palette, 36, 40, Horizon);
-        return canvas;
     }
 
-    public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintMiddle(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.MiddleWidth, BackdropPainter.MiddleHeight);
-        var random = new RandomGenerator(seed);
         var m = palette.Middle;
         var rim = Ramp.Mix(m[4], palette.Accent[2], 0.25f);
         var baseY = BackdropPainter.MiddleHeight - 28;
@@ -86,7 +81,6 @@ public static class AshBackdrop
         }
 
         Embers(canvas, random, palette, 22, 30, baseY);
-        return canvas;
     }
 
     /// <summary>Heavy smoke banks, darker than the sky, their undersides lit by the glow.</summary>

@@ -21,25 +21,32 @@ public static class BackdropPainter
 
     private const int Horizon = 236;
 
+    private static readonly PeaksBackdrop Peaks = new();
+    private static readonly ForestBackdrop Forest = new();
+    private static readonly CavernBackdrop Cavern = new();
+    private static readonly ValleyBackdrop Valley = new();
+    private static readonly AshBackdrop Ash = new();
+    private static readonly HighlandsBackdrop Highlands = new();
+
     public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise, int seed = 0) => palette.Scenery switch
     {
-        Scenery.Peaks => PeaksBackdrop.PaintFar(palette, noise, seed),
-        Scenery.Forest => ForestBackdrop.PaintFar(palette, noise, seed),
-        Scenery.Cavern => CavernBackdrop.PaintFar(palette, noise, seed),
-        Scenery.Valley => ValleyBackdrop.PaintFar(palette, noise, seed),
-        Scenery.Ash => AshBackdrop.PaintFar(palette, noise, seed),
-        Scenery.Highlands => HighlandsBackdrop.PaintFar(palette, noise, seed),
+        Scenery.Peaks => Peaks.PaintFar(palette, noise, seed),
+        Scenery.Forest => Forest.PaintFar(palette, noise, seed),
+        Scenery.Cavern => Cavern.PaintFar(palette, noise, seed),
+        Scenery.Valley => Valley.PaintFar(palette, noise, seed),
+        Scenery.Ash => Ash.PaintFar(palette, noise, seed),
+        Scenery.Highlands => Highlands.PaintFar(palette, noise, seed),
         _ => PaintRuinsFar(palette, noise),
     };
 
     public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed) => palette.Scenery switch
     {
-        Scenery.Peaks => PeaksBackdrop.PaintMiddle(palette, noise, seed),
-        Scenery.Forest => ForestBackdrop.PaintMiddle(palette, noise, seed),
-        Scenery.Cavern => CavernBackdrop.PaintMiddle(palette, noise, seed),
-        Scenery.Valley => ValleyBackdrop.PaintMiddle(palette, noise, seed),
-        Scenery.Ash => AshBackdrop.PaintMiddle(palette, noise, seed),
-        Scenery.Highlands => HighlandsBackdrop.PaintMiddle(palette, noise, seed),
+        Scenery.Peaks => Peaks.PaintMiddle(palette, noise, seed),
+        Scenery.Forest => Forest.PaintMiddle(palette, noise, seed),
+        Scenery.Cavern => Cavern.PaintMiddle(palette, noise, seed),
+        Scenery.Valley => Valley.PaintMiddle(palette, noise, seed),
+        Scenery.Ash => Ash.PaintMiddle(palette, noise, seed),
+        Scenery.Highlands => Highlands.PaintMiddle(palette, noise, seed),
         _ => PaintRuinsMiddle(palette, noise, seed),
     };
 

@@ -6,14 +6,12 @@ using Valdrin.Content.Art.Painting;
 namespace Valdrin.Content.Art.Environment;
 
 /// <summary>E, crystal cavern: a rock hall with stalactites, glowing crystal clusters and shafts of light; spires nearer by.</summary>
-public static class CavernBackdrop
+public sealed class CavernBackdrop : BackdropScene
 {
     private const int Horizon = 236;
 
-    public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintFar(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.FarWidth, BackdropPainter.FarHeight);
-        var random = new RandomGenerator(seed);
         var sky = palette.Sky;
         var far = palette.Far;
 
@@ -83,13 +81,10 @@ public static class CavernBackdrop
         }
 
         BackdropKit.Floor(canvas, Horizon + 2, 40, far[0], far[1]);
-        return canvas;
     }
 
-    public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintMiddle(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.MiddleWidth, BackdropPainter.MiddleHeight);
-        var random = new RandomGenerator(seed);
         var m = palette.Middle;
         var baseY = BackdropPainter.MiddleHeight - 26;
         BackdropKit.Ridge(canvas, m[1], m[2], noise, 24f, baseY - 8, 4, 32, 31);
@@ -125,8 +120,6 @@ public static class CavernBackdrop
                 canvas.Set(px, y, Dither.On((y - BackdropPainter.MiddleHeight + 16) / 16f, px, y) ? m[0] : m[1]);
             }
         }
-
-        return canvas;
     }
 
     /// <summary>A tapering rock spike hanging from <paramref name="rootY"/> or rising from it; its left side catches the light.</summary>

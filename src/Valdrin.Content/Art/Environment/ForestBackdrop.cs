@@ -5,14 +5,12 @@ using Valdrin.Content.Art.Painting;
 namespace Valdrin.Content.Art.Environment;
 
 /// <summary>D, violet night forest: layered tree lines under a starry sky, great trunks nearer by, fireflies.</summary>
-public static class ForestBackdrop
+public sealed class ForestBackdrop : BackdropScene
 {
     private const int Horizon = 236;
 
-    public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintFar(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.FarWidth, BackdropPainter.FarHeight);
-        var random = new RandomGenerator(seed);
         var sky = palette.Sky;
         var far = palette.Far;
         BackdropKit.Sky(canvas, sky, Horizon, 1.2f);
@@ -29,13 +27,10 @@ public static class ForestBackdrop
         TreeLine(canvas, noise, random, far[1], Horizon - 24, 30f, 29);
         BackdropKit.Floor(canvas, Horizon - 4, 40, far[0], far[1]);
         Fireflies(canvas, random, palette, 40, Horizon - 80, Horizon + 20, 0.55f);
-        return canvas;
     }
 
-    public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintMiddle(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.MiddleWidth, BackdropPainter.MiddleHeight);
-        var random = new RandomGenerator(seed);
         var m = palette.Middle;
         var baseY = BackdropPainter.MiddleHeight - 26;
 
@@ -63,7 +58,6 @@ public static class ForestBackdrop
         }
 
         Fireflies(canvas, random, palette, 26, 60, baseY, 1f);
-        return canvas;
     }
 
     private static void TreeLine(Canvas canvas, ValueNoise noise, RandomGenerator random, Color32 tone, int baseline, float amplitude, int offset)

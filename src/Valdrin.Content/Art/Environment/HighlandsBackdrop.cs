@@ -5,14 +5,12 @@ using Valdrin.Content.Art.Painting;
 namespace Valdrin.Content.Art.Environment;
 
 /// <summary>H, starlit highlands: a big moon over a starry sky and moonlit ridges; standing stones and heather nearer by.</summary>
-public static class HighlandsBackdrop
+public sealed class HighlandsBackdrop : BackdropScene
 {
     private const int Horizon = 236;
 
-    public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintFar(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.FarWidth, BackdropPainter.FarHeight);
-        var random = new RandomGenerator(seed);
         var sky = palette.Sky;
         var far = palette.Far;
         BackdropKit.Sky(canvas, sky, Horizon, 1.3f);
@@ -27,13 +25,10 @@ public static class HighlandsBackdrop
         Tower(canvas, far[1], 760, Horizon - 28 - (int)((noise.Fractal(760 / 256f, 19, 3, 4) - 0.3f) * 50f));
         BackdropKit.Ridge(canvas, far[0], far[1], noise, 30f, Horizon - 2, 3, 128, 31);
         BackdropKit.Floor(canvas, Horizon + 16, 40, far[0], far[0]);
-        return canvas;
     }
 
-    public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintMiddle(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.MiddleWidth, BackdropPainter.MiddleHeight);
-        var random = new RandomGenerator(seed);
         var m = palette.Middle;
         var baseY = BackdropPainter.MiddleHeight - 28;
         BackdropKit.Ridge(canvas, m[1], m[2], noise, 36f, baseY - 12, 3, 256, 5);
@@ -89,8 +84,6 @@ public static class HighlandsBackdrop
                 canvas.Set(px, y, Dither.On((y - BackdropPainter.MiddleHeight + 18) / 18f, px, y) ? m[1] : m[2]);
             }
         }
-
-        return canvas;
     }
 
     private static void MilkyWay(Canvas canvas, ValueNoise noise, RandomGenerator random, Ramp sky)

@@ -5,14 +5,12 @@ using Valdrin.Content.Art.Painting;
 namespace Valdrin.Content.Art.Environment;
 
 /// <summary>C, frozen peaks: snow-capped ranges fading into a pale sky, and snowy crags and pines nearer by.</summary>
-public static class PeaksBackdrop
+public sealed class PeaksBackdrop : BackdropScene
 {
     private const int Horizon = 236;
 
-    public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintFar(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.FarWidth, BackdropPainter.FarHeight);
-        var random = new RandomGenerator(seed);
         var sky = palette.Sky;
         var far = palette.Far;
         BackdropKit.Sky(canvas, sky, Horizon, 1.1f);
@@ -35,13 +33,10 @@ public static class PeaksBackdrop
         }
 
         BackdropKit.Floor(canvas, Horizon - 14, 50, far[2], far[3]);
-        return canvas;
     }
 
-    public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintMiddle(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.MiddleWidth, BackdropPainter.MiddleHeight);
-        var random = new RandomGenerator(seed);
         var m = palette.Middle;
         var baseY = BackdropPainter.MiddleHeight - 30;
 
@@ -69,8 +64,6 @@ public static class PeaksBackdrop
                 canvas.Set(x, y, Dither.On((y - BackdropPainter.MiddleHeight + 18) / 18f, x, y) ? m[2] : m[3]);
             }
         }
-
-        return canvas;
     }
 
     /// <summary>A fir in tiers, dark with snow lying on the upper-left edge of every tier.</summary>

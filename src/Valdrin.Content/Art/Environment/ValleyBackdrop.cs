@@ -5,14 +5,12 @@ using Valdrin.Content.Art.Painting;
 namespace Valdrin.Content.Art.Environment;
 
 /// <summary>F, autumn valley: rolling hills with copses and fields under a golden sky; round rust and gold trees and a fence nearer by.</summary>
-public static class ValleyBackdrop
+public sealed class ValleyBackdrop : BackdropScene
 {
     private const int Horizon = 236;
 
-    public static Canvas PaintFar(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintFar(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.FarWidth, BackdropPainter.FarHeight);
-        var random = new RandomGenerator(seed);
         var sky = palette.Sky;
         var far = palette.Far;
         BackdropKit.Sky(canvas, sky, Horizon - 40, 1.1f);
@@ -25,13 +23,10 @@ public static class ValleyBackdrop
         Hills(canvas, noise, random, far[1], far[2], Horizon - 6, 36f, 29, Ramp.Mix(far[0], palette.Accent[1], 0.3f));
         Fields(canvas, noise, far, Horizon - 30);
         BackdropKit.Floor(canvas, Horizon + 14, 40, far[0], far[1]);
-        return canvas;
     }
 
-    public static Canvas PaintMiddle(EnvironmentPalette palette, ValueNoise noise, int seed)
+    protected override void PaintMiddle(Canvas canvas, EnvironmentPalette palette, ValueNoise noise, RandomGenerator random)
     {
-        var canvas = new Canvas(BackdropPainter.MiddleWidth, BackdropPainter.MiddleHeight);
-        var random = new RandomGenerator(seed);
         var m = palette.Middle;
         var a = palette.Accent;
         var baseY = BackdropPainter.MiddleHeight - 28;
@@ -95,8 +90,6 @@ public static class ValleyBackdrop
                 canvas.Set(lx + 1, ly + (i % 2), tone);
             }
         }
-
-        return canvas;
     }
 
     /// <summary>Smooth hills with a lit crest; <paramref name="copse"/> paints round tree tops along them.</summary>
