@@ -12,21 +12,19 @@ namespace Valdrin;
 /// </summary>
 public sealed class ClickDetector : CameraTrait, IPointerDownHandler
 {
-    private BoxCollider? _boxCollider;
-
     public event Action? OnTap;
 
-    public BoxCollider? BoxCollider { get => _boxCollider; set => _boxCollider = value; }
+    public BoxCollider? BoxCollider { get; set; }
 
     public void OnPointerDown(PointerEventData eventData) => OnTap?.Invoke();
 
     protected override void TraitInit()
     {
-        _boxCollider ??= GetComponent<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
+        BoxCollider ??= GetComponent<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
         var world = RenderWorld.Current;
         var width = world?.ScreenWidth ?? 1920;
         var height = world?.ScreenHeight ?? 1080;
-        _boxCollider.IsTrigger = true;
-        _boxCollider.Size = new Vector3(width * 0.01f, height * 0.01f, 0.5f);
+        BoxCollider.IsTrigger = true;
+        BoxCollider.Size = new Vector3(width * 0.01f, height * 0.01f, 0.5f);
     }
 }

@@ -12,25 +12,21 @@ namespace Tessik.Actor;
 public class Actor : Behaviour, ITimeDilatable
 {
     private readonly List<(object Affector, float Value)> _timeDilationAffectors = [];
-    private int _playerId = -1;
-    private int _teamId = -1;
-    private Component[] _traitComponents = [];
     private List<IActorTrait> _traits = [];
-    private ETimeDilationSorting _timeDilationSorting = ETimeDilationSorting.Latest;
     private float _customTimeDilation = 1f;
 
     public event Action<float>? OnTimeDilationChanged;
 
-    public int PlayerId { get => _playerId; set => _playerId = value; }
+    public int PlayerId { get; set; } = -1;
 
-    public int TeamId { get => _teamId; set => _teamId = value; }
+    public int TeamId { get; set; } = -1;
 
     /// <summary>The trait components, in order; set before the actor awakes.</summary>
-    public Component[] TraitComponents { get => _traitComponents; set => _traitComponents = value; }
+    public Component[] TraitComponents { get; set; } = [];
 
     public IReadOnlyList<IActorTrait> Traits => _traits;
 
-    public ETimeDilationSorting TimeDilationSorting { get => _timeDilationSorting; set => _timeDilationSorting = value; }
+    public ETimeDilationSorting TimeDilationSorting { get; set; } = ETimeDilationSorting.Latest;
 
     /// <summary>The actor's current dilation: 1 is normal speed, below 1 slower.</summary>
     public float CustomTimeDilation => _customTimeDilation;
@@ -104,7 +100,7 @@ public class Actor : Behaviour, ITimeDilatable
     protected override void Awake()
     {
         _traits = [];
-        foreach (var component in _traitComponents)
+        foreach (var component in TraitComponents)
         {
             var trait = (IActorTrait)component;
             _traits.Add(trait);
@@ -124,7 +120,7 @@ public class Actor : Behaviour, ITimeDilatable
             return;
         }
 
-        switch (_timeDilationSorting)
+        switch (TimeDilationSorting)
         {
             case ETimeDilationSorting.Latest:
                 SetCustomTimeDilation(_timeDilationAffectors[^1].Value);
@@ -137,7 +133,7 @@ public class Actor : Behaviour, ITimeDilatable
                 break;
             default:
                 SetCustomTimeDilation(1f);
-                Log.Error($"Actor.EvaluateTimeDilation: time-dilation sorting {(int)_timeDilationSorting} is out of range.");
+                Log.Error($"Actor.EvaluateTimeDilation: time-dilation sorting {(int)TimeDilationSorting} is out of range.");
                 break;
         }
     }

@@ -7,7 +7,6 @@ namespace Tessik.Actor;
 public class ActorEnergy : Behaviour, IActorTrait, IEnergy
 {
     private Actor? _actor;
-    private IntReference _energy = new();
     private IntReference _energyStart = new();
     private IntReference _energyMin = new();
     private IntReference _energyMax = new();
@@ -20,7 +19,7 @@ public class ActorEnergy : Behaviour, IActorTrait, IEnergy
 
     public event Action? OnEnergyEmpty;
 
-    public virtual int Energy { get => _energy.Value; set => _energy.Value = value; }
+    public virtual int Energy { get => EnergyReference.Value; set => EnergyReference.Value = value; }
 
     public int EnergyStart { get => _energyStart.Value; set => _energyStart.Value = value; }
 
@@ -28,7 +27,7 @@ public class ActorEnergy : Behaviour, IActorTrait, IEnergy
 
     public int EnergyMax { get => _energyMax.Value; set => _energyMax.Value = value; }
 
-    public IntReference EnergyReference { get => _energy; set => _energy = value; }
+    public IntReference EnergyReference { get; set; } = new();
 
     public virtual int TeamId => _actor?.TeamId ?? -1;
 
@@ -59,7 +58,7 @@ public class ActorEnergy : Behaviour, IActorTrait, IEnergy
     }
 
     private void AdjustEnergy(int delta)
-        => BoundedValue.Adjust(_energy, _energyMin, _energyMax, delta, OnEnergyChanged, OnDrained, OnCharged, OnEnergyEmpty);
+        => BoundedValue.Adjust(EnergyReference, _energyMin, _energyMax, delta, OnEnergyChanged, OnDrained, OnCharged, OnEnergyEmpty);
 
     private void EnergyInit() => Energy = EnergyStart;
 }

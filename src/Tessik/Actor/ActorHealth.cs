@@ -9,13 +9,6 @@ namespace Tessik.Actor;
 /// </summary>
 public class ActorHealth : Behaviour, IActorTrait, IDamageable, IHealable
 {
-    private IntReference _health = new();
-    private IntReference _healthStart = new();
-    private IntReference _healthMin = new();
-    private IntReference _healthMax = new();
-    private bool _isInvulnerable;
-    private int _teamId;
-
     public event Action<int, int>? OnHealthChanged;
 
     public event Action<int, int>? OnHealed;
@@ -24,26 +17,26 @@ public class ActorHealth : Behaviour, IActorTrait, IDamageable, IHealable
 
     public event Action? OnHealthEmpty;
 
-    public int Health { get => _health.Value; set => _health.Value = value; }
+    public int Health { get => HealthReference.Value; set => HealthReference.Value = value; }
 
-    public int HealthStart { get => _healthStart.Value; set => _healthStart.Value = value; }
+    public int HealthStart { get => HealthStartReference.Value; set => HealthStartReference.Value = value; }
 
-    public int HealthMin { get => _healthMin.Value; set => _healthMin.Value = value; }
+    public int HealthMin { get => HealthMinReference.Value; set => HealthMinReference.Value = value; }
 
-    public int HealthMax { get => _healthMax.Value; set => _healthMax.Value = value; }
+    public int HealthMax { get => HealthMaxReference.Value; set => HealthMaxReference.Value = value; }
 
     /// <summary>The reference behind <see cref="Health"/>; bind it to a shared variable before the actor awakes.</summary>
-    public IntReference HealthReference { get => _health; set => _health = value; }
+    public IntReference HealthReference { get; set; } = new();
 
-    public IntReference HealthStartReference { get => _healthStart; set => _healthStart = value; }
+    public IntReference HealthStartReference { get; set; } = new();
 
-    public IntReference HealthMinReference { get => _healthMin; set => _healthMin = value; }
+    public IntReference HealthMinReference { get; set; } = new();
 
-    public IntReference HealthMaxReference { get => _healthMax; set => _healthMax = value; }
+    public IntReference HealthMaxReference { get; set; } = new();
 
-    public virtual bool IsInvulnerable { get => _isInvulnerable; set => _isInvulnerable = value; }
+    public virtual bool IsInvulnerable { get; set; }
 
-    public virtual int TeamId { get => _teamId; set => _teamId = value; }
+    public virtual int TeamId { get; set; }
 
     public virtual void InitializeTrait(Actor actor) => HealthInit();
 
@@ -53,7 +46,7 @@ public class ActorHealth : Behaviour, IActorTrait, IDamageable, IHealable
 
     public virtual void Damage(int damage)
     {
-        if (!_isInvulnerable)
+        if (!IsInvulnerable)
         {
             AdjustHealth(-damage);
         }
@@ -66,7 +59,7 @@ public class ActorHealth : Behaviour, IActorTrait, IDamageable, IHealable
     /// <summary>Configures the health in code; fires nothing.</summary>
     public void SetSettings(int teamId, int healthStart, int healthMin, int healthMax, bool resetHealth)
     {
-        _teamId = teamId;
+        TeamId = teamId;
         HealthStart = healthStart;
         HealthMin = healthMin;
         HealthMax = healthMax;
@@ -77,7 +70,7 @@ public class ActorHealth : Behaviour, IActorTrait, IDamageable, IHealable
     }
 
     internal void AdjustHealth(int delta)
-        => BoundedValue.Adjust(_health, _healthMin, _healthMax, delta, OnHealthChanged, OnDamaged, OnHealed, OnHealthEmpty);
+        => BoundedValue.Adjust(HealthReference, HealthMinReference, HealthMaxReference, delta, OnHealthChanged, OnDamaged, OnHealed, OnHealthEmpty);
 
     private void HealthInit() => Health = HealthStart;
 }

@@ -8,9 +8,8 @@ namespace Tessik.Camera;
 public sealed class CameraAttachables : CameraTrait
 {
     private readonly List<Transform> _attachedTransforms = [];
-    private Transform? _attachablesContainer;
 
-    public Transform? AttachablesContainer { get => _attachablesContainer; set => _attachablesContainer = value; }
+    public Transform? AttachablesContainer { get; set; }
 
     public IReadOnlyList<Transform> AttachedTransforms => _attachedTransforms;
 
@@ -23,7 +22,7 @@ public sealed class CameraAttachables : CameraTrait
         }
 
         _attachedTransforms.Add(attachable);
-        attachable.SetParent(_attachablesContainer ?? Transform, worldPositionStays: true);
+        attachable.SetParent(AttachablesContainer ?? Transform, worldPositionStays: true);
         attachable.LocalPosition = offset;
     }
 

@@ -15,21 +15,19 @@ public sealed class CameraController : Behaviour
 {
     private static readonly HostSlot<CameraController> Live = new();
     private readonly List<CameraTrait> _traits = [];
-    private EngineCamera? _camera;
-    private CameraTrait[] _traitComponents = [];
 
     public static CameraController? Instance => Live.Value is { } live && live.Exists() ? live : null;
 
-    public EngineCamera? Camera { get => _camera; set => _camera = value; }
+    public EngineCamera? Camera { get; set; }
 
     /// <summary>The traits set up with the rig, in order; they become the live list on creation.</summary>
-    public CameraTrait[] TraitComponents { get => _traitComponents; set => _traitComponents = value; }
+    public CameraTrait[] TraitComponents { get; set; } = [];
 
     public IReadOnlyList<CameraTrait> Traits => _traits;
 
-    public float OrthoSize => _camera?.OrthographicSize ?? 0f;
+    public float OrthoSize => Camera?.OrthographicSize ?? 0f;
 
-    public Vector3 CameraPosition => _camera.Exists() ? _camera.Transform.Position : Transform.Position;
+    public Vector3 CameraPosition => Camera.Exists() ? Camera.Transform.Position : Transform.Position;
 
     public T? GetTrait<T>()
         where T : CameraTrait => TraitLookup.First<CameraTrait, T>(_traits);
@@ -65,7 +63,7 @@ public sealed class CameraController : Behaviour
         }
 
         _traits.Clear();
-        _traits.AddRange(_traitComponents);
+        _traits.AddRange(TraitComponents);
     }
 
     protected override void OnDestroy()

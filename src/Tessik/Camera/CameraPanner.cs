@@ -9,14 +9,13 @@ namespace Tessik.Camera;
 /// <summary>Moves its transform from one place to another along a curve; a new pan replaces the running one.</summary>
 public sealed class CameraPanner : CameraTrait
 {
-    private Transform? _panningTransform;
     private ManagedRoutine? _panCor;
 
-    public Transform? PanningTransform { get => _panningTransform; set => _panningTransform = value; }
+    public Transform? PanningTransform { get; set; }
 
     public bool IsPanning => _panCor is { IsRunning: true };
 
-    private Transform Target => _panningTransform ?? Transform;
+    private Transform Target => PanningTransform ?? Transform;
 
     public void Pan(Vector3 endPosition, AnimationCurve curve) => Pan(Target.Position, endPosition, curve, curve.LastKeyTime);
 

@@ -9,10 +9,9 @@ namespace Tessik.Camera;
 /// <summary>Shakes its transform along random eased curves; the newest shake always wins.</summary>
 public sealed class CameraShake : CameraTrait
 {
-    private Transform? _shakeTransform;
     private ManagedRoutine? _shakeCor;
 
-    public Transform? ShakeTransform { get => _shakeTransform; set => _shakeTransform = value; }
+    public Transform? ShakeTransform { get; set; }
 
     public bool IsShaking => _shakeCor is { IsRunning: true };
 
@@ -49,7 +48,7 @@ public sealed class CameraShake : CameraTrait
 
     private IEnumerator ShakeCor(CameraShakeData data)
     {
-        var target = _shakeTransform ?? Transform;
+        var target = ShakeTransform ?? Transform;
         var curves = BuildCurves(data);
         var elapsed = 0f;
         while (elapsed < data.Duration)

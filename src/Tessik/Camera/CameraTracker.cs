@@ -8,15 +8,13 @@ namespace Tessik.Camera;
 /// <summary>Keeps the rig on a target, after every other per-frame update, with an offset.</summary>
 public sealed class CameraTracker : CameraTrait
 {
-    private Transform? _trackingTransform;
-    private Transform? _offsetTransform;
     private bool _trackTransform;
     private Transform? _trackedTransform;
     private Vector3 _offset;
 
-    public Transform? TrackingTransform { get => _trackingTransform; set => _trackingTransform = value; }
+    public Transform? TrackingTransform { get; set; }
 
-    public Transform? OffsetTransform { get => _offsetTransform; set => _offsetTransform = value; }
+    public Transform? OffsetTransform { get; set; }
 
     public bool IsTracking => _trackTransform;
 
@@ -60,9 +58,9 @@ public sealed class CameraTracker : CameraTrait
 
     private void ApplyOffset()
     {
-        if (_offsetTransform.Exists())
+        if (OffsetTransform.Exists())
         {
-            _offsetTransform.LocalPosition = _offset;
+            OffsetTransform.LocalPosition = _offset;
         }
     }
 
@@ -70,7 +68,7 @@ public sealed class CameraTracker : CameraTrait
     {
         if (_trackedTransform.Exists())
         {
-            (_trackingTransform ?? Transform).Position = _trackedTransform.Position;
+            (TrackingTransform ?? Transform).Position = _trackedTransform.Position;
         }
     }
 }

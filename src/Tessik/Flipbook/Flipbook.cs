@@ -19,14 +19,6 @@ public sealed class Flipbook : Behaviour, IPoolable
 {
     private readonly WaitForSeconds _delayWait = new(0f);
     private Action? _returnToPool;
-    private FlipbookData? _flipbookData;
-    private bool _playOnStart = true;
-    private bool _startAtRandomPlaybackPosition;
-    private float _delay;
-    private bool _clearLastFrame;
-    private SpriteRenderer? _spriteRenderer;
-    private Image? _image;
-    private bool _poolWhenFinished;
     private RestartableRoutine? _playback;
     private bool _playbackStarted;
     private FlipbookData? _playbackData;
@@ -42,50 +34,50 @@ public sealed class Flipbook : Behaviour, IPoolable
 
     public bool Playing { get; set; }
 
-    public FlipbookData? FlipbookData { get => _flipbookData; set => _flipbookData = value; }
+    public FlipbookData? FlipbookData { get; set; }
 
-    public bool PlayOnStart { get => _playOnStart; set => _playOnStart = value; }
+    public bool PlayOnStart { get; set; } = true;
 
-    public bool StartAtRandomPlaybackPosition { get => _startAtRandomPlaybackPosition; set => _startAtRandomPlaybackPosition = value; }
+    public bool StartAtRandomPlaybackPosition { get; set; }
 
-    public float Delay { get => _delay; set => _delay = value; }
+    public float Delay { get; set; }
 
-    public bool ClearLastFrame { get => _clearLastFrame; set => _clearLastFrame = value; }
+    public bool ClearLastFrame { get; set; }
 
-    public SpriteRenderer? SpriteRenderer { get => _spriteRenderer; set => _spriteRenderer = value; }
+    public SpriteRenderer? SpriteRenderer { get; set; }
 
-    public Image? Image { get => _image; set => _image = value; }
+    public Image? Image { get; set; }
 
-    public bool PoolWhenFinished { get => _poolWhenFinished; set => _poolWhenFinished = value; }
+    public bool PoolWhenFinished { get; set; }
 
     public Color Tint
     {
         get
         {
-            if (_spriteRenderer is not null)
+            if (SpriteRenderer is not null)
             {
-                return _spriteRenderer.Color;
+                return SpriteRenderer.Color;
             }
 
-            return _image is not null ? _image.Color : throw new InvalidOperationException("Flipbook doesn't have a renderer set!");
+            return Image is not null ? Image.Color : throw new InvalidOperationException("Flipbook doesn't have a renderer set!");
         }
 
         set
         {
-            if (_spriteRenderer is not null)
+            if (SpriteRenderer is not null)
             {
-                _spriteRenderer.Color = value;
+                SpriteRenderer.Color = value;
             }
-            else if (_image is not null)
+            else if (Image is not null)
             {
-                _image.Color = value;
+                Image.Color = value;
             }
         }
     }
 
     public void Play(FlipbookData flipbookData)
     {
-        _flipbookData = flipbookData;
+        FlipbookData = flipbookData;
         Play(true);
     }
 
@@ -116,11 +108,11 @@ public sealed class Flipbook : Behaviour, IPoolable
             Play(false);
         }
 
-        _delay = 0f;
-        _flipbookData = null;
-        if (_spriteRenderer is not null)
+        Delay = 0f;
+        FlipbookData = null;
+        if (SpriteRenderer is not null)
         {
-            _spriteRenderer.Color = Color.White;
+            SpriteRenderer.Color = Color.White;
         }
 
         OnFinishedPlaying = null;
@@ -150,7 +142,7 @@ public sealed class Flipbook : Behaviour, IPoolable
 
     protected override void Start()
     {
-        if (_playOnStart && _flipbookData is not null)
+        if (PlayOnStart && FlipbookData is not null)
         {
             Play(true);
         }
@@ -173,7 +165,7 @@ public sealed class Flipbook : Behaviour, IPoolable
 
     private void StartPlaying()
     {
-        if (_flipbookData is not { Length: > 0 } data)
+        if (FlipbookData is not { Length: > 0 } data)
         {
             Log.Error($"Flipbook.Play: {Name} has no frames to play.");
             return;
@@ -183,9 +175,9 @@ public sealed class Flipbook : Behaviour, IPoolable
         _numberOfFrames = data.Length;
         _duration = _frameDelay * _numberOfFrames;
         _loop = data.Loop;
-        if (data.Material is not null && _spriteRenderer is not null)
+        if (data.Material is not null && SpriteRenderer is not null)
         {
-            _spriteRenderer.SharedMaterial = data.Material;
+            SpriteRenderer.SharedMaterial = data.Material;
         }
 
         Playing = true;
@@ -202,9 +194,9 @@ public sealed class Flipbook : Behaviour, IPoolable
         switch (routine.State)
         {
             case 0:
-                if (_delay > 0f)
+                if (Delay > 0f)
                 {
-                    _delayWait.Seconds = _delay;
+                    _delayWait.Seconds = Delay;
                     routine.Wait = _delayWait;
                     routine.State = 1;
                     return true;
@@ -213,7 +205,7 @@ public sealed class Flipbook : Behaviour, IPoolable
                 goto case 1;
             case 1:
                 _playbackStart = Time.GameTime;
-                if (_startAtRandomPlaybackPosition)
+                if (StartAtRandomPlaybackPosition)
                 {
                     _playbackStart -= SharedRandom.Range(0f, _duration);
                 }
@@ -235,7 +227,7 @@ public sealed class Flipbook : Behaviour, IPoolable
                 }
 
                 Playing = false;
-                if (_clearLastFrame)
+                if (ClearLastFrame)
                 {
                     ShowFrame(null);
                 }
@@ -255,20 +247,20 @@ public sealed class Flipbook : Behaviour, IPoolable
 
     private void ShowFrame(Sprite? sprite)
     {
-        if (_spriteRenderer is not null)
+        if (SpriteRenderer is not null)
         {
-            _spriteRenderer.Sprite = sprite;
+            SpriteRenderer.Sprite = sprite;
         }
 
-        if (_image is not null)
+        if (Image is not null)
         {
-            _image.Sprite = sprite;
+            Image.Sprite = sprite;
         }
     }
 
     private void ReturnToPool()
     {
-        if (_poolWhenFinished)
+        if (PoolWhenFinished)
         {
             ObjectPoolService.Repool(this);
         }

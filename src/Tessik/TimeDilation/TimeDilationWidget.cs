@@ -18,24 +18,19 @@ public sealed class TimeDilationWidget : Widget.Widget
     public const float CaOn = 0.2f;
     public const float EffectsTransitionDuration = 0.2f;
 
-    private Transform? _container;
-    private EventObjectBool? _onPlayerTimeDilationStarted;
-    private ChromaticAberration? _chromaticAberrationLayer;
     private ManagedRoutine? _playEffectsCor;
-    private Image? _flashImage;
-    private AnimationCurve _flashCurve = new(new Keyframe(0f, 0f), new Keyframe(0.05f, 0.5f), new Keyframe(0.3f, 0f));
     private ManagedRoutine? _flashCor;
 
-    public Transform? Container { get => _container; set => _container = value; }
+    public Transform? Container { get; set; }
 
-    public EventObjectBool? OnPlayerTimeDilationStarted { get => _onPlayerTimeDilationStarted; set => _onPlayerTimeDilationStarted = value; }
+    public EventObjectBool? OnPlayerTimeDilationStarted { get; set; }
 
     /// <summary>The screen effect whose intensity the widget drives.</summary>
-    public ChromaticAberration? ChromaticAberrationLayer { get => _chromaticAberrationLayer; set => _chromaticAberrationLayer = value; }
+    public ChromaticAberration? ChromaticAberrationLayer { get; set; }
 
-    public Image? FlashImage { get => _flashImage; set => _flashImage = value; }
+    public Image? FlashImage { get; set; }
 
-    public AnimationCurve FlashCurve { get => _flashCurve; set => _flashCurve = value; }
+    public AnimationCurve FlashCurve { get; set; } = new(new Keyframe(0f, 0f), new Keyframe(0.05f, 0.5f), new Keyframe(0.3f, 0f));
 
     public override void Remove() => Destroy(GameObject);
 
@@ -49,15 +44,15 @@ public sealed class TimeDilationWidget : Widget.Widget
         yield return null;
     }
 
-    protected override void Awake() => _onPlayerTimeDilationStarted?.AddListener(OnTimeDilationStarted);
+    protected override void Awake() => OnPlayerTimeDilationStarted?.AddListener(OnTimeDilationStarted);
 
     protected override void OnDestroy()
     {
-        _onPlayerTimeDilationStarted?.RemoveListener(OnTimeDilationStarted);
+        OnPlayerTimeDilationStarted?.RemoveListener(OnTimeDilationStarted);
         _playEffectsCor?.Stop();
-        if (_chromaticAberrationLayer.Exists())
+        if (ChromaticAberrationLayer.Exists())
         {
-            _chromaticAberrationLayer.Intensity = CaOff;
+            ChromaticAberrationLayer.Intensity = CaOff;
         }
 
         _flashCor?.Stop();
@@ -89,17 +84,17 @@ public sealed class TimeDilationWidget : Widget.Widget
 
     private IEnumerator FlashCor()
     {
-        if (_flashImage is not { } image)
+        if (FlashImage is not { } image)
         {
             yield break;
         }
 
         image.GameObject.SetActive(true);
-        var length = _flashCurve.LastKeyTime;
+        var length = FlashCurve.LastKeyTime;
         var elapsed = 0f;
         while (elapsed < length)
         {
-            image.Color = image.Color.WithAlpha(_flashCurve.Evaluate(elapsed));
+            image.Color = image.Color.WithAlpha(FlashCurve.Evaluate(elapsed));
             elapsed += Time.DeltaTime;
             yield return null;
         }
@@ -110,9 +105,9 @@ public sealed class TimeDilationWidget : Widget.Widget
 
     private void SetIntensity(float intensity)
     {
-        if (_chromaticAberrationLayer.Exists())
+        if (ChromaticAberrationLayer.Exists())
         {
-            _chromaticAberrationLayer.Intensity = intensity;
+            ChromaticAberrationLayer.Intensity = intensity;
         }
     }
 }

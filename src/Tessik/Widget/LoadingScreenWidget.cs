@@ -8,17 +8,14 @@ namespace Tessik.Widget;
 /// <summary>The process-wide loading screen: covers everything while a state loads, with a looping animation.</summary>
 public sealed class LoadingScreenWidget : Widget
 {
-    private Transform? _container;
-    private Flipbook.Flipbook? _flipbook;
-
     private static readonly HostSlot<LoadingScreenWidget> Live = new();
 
     public static LoadingScreenWidget? Instance { get => Live.Value; private set => Live.Value = value; }
 
     /// <summary>Holds the visible screen; it is switched on and off with the widget.</summary>
-    public Transform? Container { get => _container; set => _container = value; }
+    public Transform? Container { get; set; }
 
-    public Flipbook.Flipbook? Flipbook { get => _flipbook; set => _flipbook = value; }
+    public Flipbook.Flipbook? Flipbook { get; set; }
 
     public override void Remove() => Destroy(GameObject);
 
@@ -32,14 +29,14 @@ public sealed class LoadingScreenWidget : Widget
         if (active && !_active)
         {
             _active = true;
-            _container?.GameObject.SetActive(true);
-            _flipbook?.Play(true);
+            Container?.GameObject.SetActive(true);
+            Flipbook?.Play(true);
         }
         else if (!active && _active)
         {
             _active = false;
-            _container?.GameObject.SetActive(false);
-            _flipbook?.Play(false);
+            Container?.GameObject.SetActive(false);
+            Flipbook?.Play(false);
         }
 
         yield break;

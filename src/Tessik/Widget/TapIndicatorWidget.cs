@@ -16,19 +16,18 @@ public sealed class TapIndicatorWidget : Widget
     private static readonly int HashFlipbook = PathHash.Of("Flipbook");
 
     private EngineCamera? _camera;
-    private FlipbookData? _tapIndicatorFlipbook;
 
-    public FlipbookData? TapIndicatorFlipbook { get => _tapIndicatorFlipbook; set => _tapIndicatorFlipbook = value; }
+    public FlipbookData? TapIndicatorFlipbook { get; set; }
 
     public void ShowIndicator(Vector3 worldPosition)
     {
-        if (Pool.Get(HashFlipbook) is not Flipbook.Flipbook flipbook || _tapIndicatorFlipbook is null)
+        if (Pool.Get(HashFlipbook) is not Flipbook.Flipbook flipbook || TapIndicatorFlipbook is null)
         {
             return;
         }
 
         flipbook.Transform.Position = worldPosition;
-        flipbook.Play(_tapIndicatorFlipbook);
+        flipbook.Play(TapIndicatorFlipbook);
     }
 
     public override void Remove() => Destroy(GameObject);

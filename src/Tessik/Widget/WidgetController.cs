@@ -19,18 +19,15 @@ public sealed class WidgetController : Behaviour
     // Adds under way by their routine, with the widget once it is built: cancelling one removes a widget that its
     // caller, gone by then, would never hear of.
     private readonly Dictionary<Coroutine, WidgetAdd> _adds = [];
-    private Transform? _widgetContainer;
-    private bool _adjustZPositionByPriority;
-    private float _zPositionOffset = 0.1f;
 
     public static WidgetController? Instance => Live.Value is { } live && live.Exists() ? live : null;
 
     /// <summary>Parent of every widget; the controller's own transform when not set.</summary>
-    public Transform? WidgetContainer { get => _widgetContainer; set => _widgetContainer = value; }
+    public Transform? WidgetContainer { get; set; }
 
-    public bool AdjustZPositionByPriority { get => _adjustZPositionByPriority; set => _adjustZPositionByPriority = value; }
+    public bool AdjustZPositionByPriority { get; set; }
 
-    public float ZPositionOffset { get => _zPositionOffset; set => _zPositionOffset = value; }
+    public float ZPositionOffset { get; set; } = 0.1f;
 
     public IReadOnlyList<Widget> Widgets => _widgets;
 
@@ -115,10 +112,10 @@ public sealed class WidgetController : Behaviour
         {
             var transform = widgets[i].Transform;
             transform.SetSiblingIndex(i);
-            if (controller._adjustZPositionByPriority)
+            if (controller.AdjustZPositionByPriority)
             {
                 var local = transform.LocalPosition;
-                transform.LocalPosition = local with { Z = -(controller._zPositionOffset * i) };
+                transform.LocalPosition = local with { Z = -(controller.ZPositionOffset * i) };
             }
         }
     }
@@ -159,7 +156,7 @@ public sealed class WidgetController : Behaviour
             yield break;
         }
 
-        var parent = controller._widgetContainer ?? controller.Transform;
+        var parent = controller.WidgetContainer ?? controller.Transform;
         var instance = SceneAssets.Instantiate(loadedWidget, parent, "WidgetController.InstantiateWidgetCor");
         var widget = instance?.GetComponent<Widget>();
         if (widget is null)

@@ -21,7 +21,6 @@ public sealed class ApplicationController : Behaviour
 
     private static readonly HostLocal<ApplicationState> Root = new(static () => new ApplicationState());
     private SaveSystem? _saveSystem;
-    private ApplicationServices _services = new();
 
     /// <summary>The application state machine; assign an <see cref="EApplicationState"/> to its State to switch.</summary>
     public static StateMachine? StateMachine { get => Root.Value.StateMachine; set => Root.Value.StateMachine = value; }
@@ -29,7 +28,7 @@ public sealed class ApplicationController : Behaviour
     public static ApplicationController? Instance => Root.Value.Instance.Exists() ? Root.Value.Instance : null;
 
     /// <summary>Set by the root's template before the root awakes.</summary>
-    public ApplicationServices Services { get => _services; set => _services = value; }
+    public ApplicationServices Services { get; set; } = new();
 
     protected override void Awake()
     {
@@ -42,7 +41,7 @@ public sealed class ApplicationController : Behaviour
         StepDone(nameof(CoreInit));
         SaveInit();
         StepDone(nameof(SaveInit));
-        _services.RoutineRunner?.Init();
+        Services.RoutineRunner?.Init();
         StepDone("RoutineRunnerInit");
         CommandQueueInit();
         StepDone(nameof(CommandQueueInit));
@@ -52,9 +51,9 @@ public sealed class ApplicationController : Behaviour
         StepDone(nameof(GameServicesControllerInit));
         ObjectPoolInit();
         StepDone(nameof(ObjectPoolInit));
-        _services.InventoryItemIndex?.Init();
+        Services.InventoryItemIndex?.Init();
         StepDone("InventoryItemIndexInit");
-        _services.AdsController?.Init();
+        Services.AdsController?.Init();
         StepDone("AdsControllerInit");
         AudioControllerInit();
         StepDone(nameof(AudioControllerInit));
@@ -119,32 +118,32 @@ public sealed class ApplicationController : Behaviour
         }
     }
 
-    private void CommandQueueInit() => (_services.CommandQueueController ?? GameObject.AddComponent<CommandQueueController>()).Init();
+    private void CommandQueueInit() => (Services.CommandQueueController ?? GameObject.AddComponent<CommandQueueController>()).Init();
 
-    private void LocalizationControllerInit() => _services.LocalizationController?.Init(_services.PreferredLanguage);
+    private void LocalizationControllerInit() => Services.LocalizationController?.Init(Services.PreferredLanguage);
 
     private void GameServicesControllerInit()
     {
-        _services.GameServicesController?.Init();
+        Services.GameServicesController?.Init();
         Valdrin.Services.GameServicesController.Authenticate();
     }
 
-    private void ObjectPoolInit() => _services.ObjectPool?.Init();
+    private void ObjectPoolInit() => Services.ObjectPool?.Init();
 
     private void AudioControllerInit()
     {
-        _services.AudioController?.Init();
+        Services.AudioController?.Init();
 
         // Joined for the life of the process.
         SaveSystem.OnMusicEnabledChanged += OnMusicEnabledChanged;
         SaveSystem.OnSfxEnabledChanged += OnSfxEnabledChanged;
     }
 
-    private void WidgetControllerInit() => _services.WidgetController?.Init();
+    private void WidgetControllerInit() => Services.WidgetController?.Init();
 
     private void LoadingScreenInit()
     {
-        if (_services.LoadingScreenTemplate is { } template)
+        if (Services.LoadingScreenTemplate is { } template)
         {
             WidgetController.AddWidget(template, null);
         }

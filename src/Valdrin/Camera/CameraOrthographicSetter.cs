@@ -6,10 +6,9 @@ namespace Valdrin.Camera;
 /// <summary>Sets the camera's orthographic size, at creation and whenever it is changed (the player's launch zoom).</summary>
 public sealed class CameraOrthographicSetter : CameraTrait
 {
-    private EngineCamera? _camera;
     private float _orthographicSize = 1f;
 
-    public EngineCamera? Camera { get => _camera; set => _camera = value; }
+    public EngineCamera? Camera { get; set; }
 
     public float OrthographicSize
     {
@@ -25,9 +24,9 @@ public sealed class CameraOrthographicSetter : CameraTrait
 
     private void Apply()
     {
-        if (_camera is not null)
+        if (Camera is not null)
         {
-            _camera.OrthographicSize = _orthographicSize;
+            Camera.OrthographicSize = _orthographicSize;
         }
     }
 }

@@ -16,13 +16,11 @@ namespace Valdrin.Camera;
 public sealed class CameraPanner : CameraTrait
 {
     private readonly Dictionary<object, float> _affectors = new(ReferenceEqualityComparer.Instance);
-    private Transform? _panTransform;
-    private AnimationCurve _panMovementCurve = AnimationCurve.EaseInOut(0f, 0f, 0.5f, 1f);
     private ManagedRoutine? _panCor;
 
-    public Transform? PanTransform { get => _panTransform; set => _panTransform = value; }
+    public Transform? PanTransform { get; set; }
 
-    public AnimationCurve PanMovementCurve { get => _panMovementCurve; set => _panMovementCurve = value; }
+    public AnimationCurve PanMovementCurve { get; set; } = AnimationCurve.EaseInOut(0f, 0f, 0.5f, 1f);
 
     public void AddAffector(object obj, float panAmount)
     {
@@ -68,18 +66,18 @@ public sealed class CameraPanner : CameraTrait
 
     private IEnumerator PanCor(float target)
     {
-        var pan = _panTransform ?? Transform;
+        var pan = PanTransform ?? Transform;
         var start = pan.LocalPosition;
         var end = new Vector3(0f, target, 0f);
-        var duration = _panMovementCurve.LastKeyTime;
+        var duration = PanMovementCurve.LastKeyTime;
         var time = 0f;
         while (time < duration)
         {
-            pan.LocalPosition = Vector3.Lerp(start, end, Math.Clamp(_panMovementCurve.Evaluate(time), 0f, 1f));
+            pan.LocalPosition = Vector3.Lerp(start, end, Math.Clamp(PanMovementCurve.Evaluate(time), 0f, 1f));
             time += Time.DeltaTime;
             yield return null;
         }
 
-        pan.LocalPosition = Vector3.Lerp(start, end, Math.Clamp(_panMovementCurve.Evaluate(duration), 0f, 1f));
+        pan.LocalPosition = Vector3.Lerp(start, end, Math.Clamp(PanMovementCurve.Evaluate(duration), 0f, 1f));
     }
 }

@@ -13,12 +13,11 @@ public sealed class CloakTextureSetter : Behaviour
     public const string CloakShaderName = "Valdrin/LWRP_Cloak";
     public static readonly int MainTex2 = Shader.PropertyToID("_MainTex2");
 
-    private SpriteRenderer? _spriteRenderer;
     private bool _initialized;
     private Material? _material;
     private CloakData? _cloakData;
 
-    public SpriteRenderer? SpriteRenderer { get => _spriteRenderer; set => _spriteRenderer = value; }
+    public SpriteRenderer? SpriteRenderer { get; set; }
 
     public Material? Material => _material;
 
@@ -33,9 +32,9 @@ public sealed class CloakTextureSetter : Behaviour
         }
 
         _material = new Material(shader);
-        if (_spriteRenderer is not null)
+        if (SpriteRenderer is not null)
         {
-            _spriteRenderer.SharedMaterial = _material;
+            SpriteRenderer.SharedMaterial = _material;
         }
 
         _initialized = true;

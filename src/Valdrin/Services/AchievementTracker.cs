@@ -29,15 +29,6 @@ public sealed class AchievementTracker : Behaviour
         "achievement_trainee", "achievement_scout", "achievement_adventurer", "achievement_seasonedpro", "achievement_overachiever",
     ];
 
-    private EventObject? _mineDestroyedEvent;
-    private EventObject? _mineDestroyedBeforeLaunchEvent;
-    private EventObject? _laserJumpCompletedEvent;
-    private EventObject? _hivemindDefeatedEvent;
-    private EventObject? _watchtowerDefeatedEvent;
-    private EventObject? _edensguardDefeatedEvent;
-    private EventObject? _gamePlayedEvent;
-    private IntObject? _score;
-
     /// <summary>Every achievement id the game reports.</summary>
     public static IEnumerable<string> AllAchievementIds =>
     [
@@ -45,34 +36,34 @@ public sealed class AchievementTracker : Behaviour
         .. GamesPlayedAchievementIds, YouTriedId, QuantityOverQualityId, NotBadId, FashionistaId,
     ];
 
-    public EventObject? MineDestroyedEvent { get => _mineDestroyedEvent; set => _mineDestroyedEvent = value; }
+    public EventObject? MineDestroyedEvent { get; set; }
 
-    public EventObject? MineDestroyedBeforeLaunchEvent { get => _mineDestroyedBeforeLaunchEvent; set => _mineDestroyedBeforeLaunchEvent = value; }
+    public EventObject? MineDestroyedBeforeLaunchEvent { get; set; }
 
-    public EventObject? LaserJumpCompletedEvent { get => _laserJumpCompletedEvent; set => _laserJumpCompletedEvent = value; }
+    public EventObject? LaserJumpCompletedEvent { get; set; }
 
-    public EventObject? HivemindDefeatedEvent { get => _hivemindDefeatedEvent; set => _hivemindDefeatedEvent = value; }
+    public EventObject? HivemindDefeatedEvent { get; set; }
 
-    public EventObject? WatchtowerDefeatedEvent { get => _watchtowerDefeatedEvent; set => _watchtowerDefeatedEvent = value; }
+    public EventObject? WatchtowerDefeatedEvent { get; set; }
 
-    public EventObject? EdensguardDefeatedEvent { get => _edensguardDefeatedEvent; set => _edensguardDefeatedEvent = value; }
+    public EventObject? EdensguardDefeatedEvent { get; set; }
 
-    public EventObject? GamePlayedEvent { get => _gamePlayedEvent; set => _gamePlayedEvent = value; }
+    public EventObject? GamePlayedEvent { get; set; }
 
-    public IntObject? Score { get => _score; set => _score = value; }
+    public IntObject? Score { get; set; }
 
     /// <summary>Called for every cloak unlocked (the tracker follows the save system's event while it lives).</summary>
     public void OnCloakUnlocked(string itemId) => Advance(FashionistaId);
 
     protected override void Awake()
     {
-        _mineDestroyedEvent?.AddListener(OnMineDestroyed);
-        _mineDestroyedBeforeLaunchEvent?.AddListener(OnMineDestroyedBeforeLaunch);
-        _laserJumpCompletedEvent?.AddListener(OnLaserJumpCompleted);
-        _hivemindDefeatedEvent?.AddListener(OnHivemindDefeated);
-        _watchtowerDefeatedEvent?.AddListener(OnWatchtowerDefeated);
-        _edensguardDefeatedEvent?.AddListener(OnEdensguardDefeated);
-        _gamePlayedEvent?.AddListener(OnGamePlayed);
+        MineDestroyedEvent?.AddListener(OnMineDestroyed);
+        MineDestroyedBeforeLaunchEvent?.AddListener(OnMineDestroyedBeforeLaunch);
+        LaserJumpCompletedEvent?.AddListener(OnLaserJumpCompleted);
+        HivemindDefeatedEvent?.AddListener(OnHivemindDefeated);
+        WatchtowerDefeatedEvent?.AddListener(OnWatchtowerDefeated);
+        EdensguardDefeatedEvent?.AddListener(OnEdensguardDefeated);
+        GamePlayedEvent?.AddListener(OnGamePlayed);
         SaveSystem.SaveSystem.OnCloakUnlocked += OnCloakUnlocked;
     }
 
@@ -80,13 +71,13 @@ public sealed class AchievementTracker : Behaviour
     // still listening would count the next host's unlocks a second time.
     protected override void OnDestroy()
     {
-        _mineDestroyedEvent?.RemoveListener(OnMineDestroyed);
-        _mineDestroyedBeforeLaunchEvent?.RemoveListener(OnMineDestroyedBeforeLaunch);
-        _laserJumpCompletedEvent?.RemoveListener(OnLaserJumpCompleted);
-        _hivemindDefeatedEvent?.RemoveListener(OnHivemindDefeated);
-        _watchtowerDefeatedEvent?.RemoveListener(OnWatchtowerDefeated);
-        _edensguardDefeatedEvent?.RemoveListener(OnEdensguardDefeated);
-        _gamePlayedEvent?.RemoveListener(OnGamePlayed);
+        MineDestroyedEvent?.RemoveListener(OnMineDestroyed);
+        MineDestroyedBeforeLaunchEvent?.RemoveListener(OnMineDestroyedBeforeLaunch);
+        LaserJumpCompletedEvent?.RemoveListener(OnLaserJumpCompleted);
+        HivemindDefeatedEvent?.RemoveListener(OnHivemindDefeated);
+        WatchtowerDefeatedEvent?.RemoveListener(OnWatchtowerDefeated);
+        EdensguardDefeatedEvent?.RemoveListener(OnEdensguardDefeated);
+        GamePlayedEvent?.RemoveListener(OnGamePlayed);
         SaveSystem.SaveSystem.OnCloakUnlocked -= OnCloakUnlocked;
     }
 
@@ -115,7 +106,7 @@ public sealed class AchievementTracker : Behaviour
     private void OnGamePlayed()
     {
         AdvanceAll(GamesPlayedAchievementIds);
-        var score = _score?.Value ?? 0;
+        var score = Score?.Value ?? 0;
         if (score < 50)
         {
             Advance(YouTriedId);

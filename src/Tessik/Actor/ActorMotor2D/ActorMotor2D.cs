@@ -19,24 +19,9 @@ public class ActorMotor2D : Behaviour, IActorTrait
     private const float RayLength = 5.0f;
 
     private Actor? _actor;
-    private Component[] _traitComponents = [];
     private List<IActorMotor2DTrait> _traits = [];
-    private CharacterController? _cc;
-    private bool _calculateGravityAndJumpForce = true;
-    private float _velocityMax = 100f;
-    private float _airControlScalar = 1f;
-    private float _gravity = -9.8f;
-    private float _dragGrounded = 0.25f;
-    private float _dragAirborne = 0.25f;
-    private float _walkSpeed = 1.25f;
-    private float _jumpHeightMax = 0.64f;
-    private float _jumpApexTime = 0.35f;
-    private float _jumpForce = 1f;
     private bool _isKinematic;
-    private float _gravityScalar = 1f;
-    private float _walkSpeedScalar = 1f;
     private TickFrame _tickFrame = new();
-    private int _collisionMask = PhysicsWorld.DefaultRaycastLayers;
     private Vector3 _originTopLeft;
     private Vector3 _originTopRight;
     private Vector3 _originBottomLeft;
@@ -55,42 +40,42 @@ public class ActorMotor2D : Behaviour, IActorTrait
     public Actor? Actor => _actor;
 
     /// <summary>The sub-trait components, in tick order; set before the actor awakes.</summary>
-    public Component[] TraitComponents { get => _traitComponents; set => _traitComponents = value; }
+    public Component[] TraitComponents { get; set; } = [];
 
     public IReadOnlyList<IActorMotor2DTrait> Traits => _traits;
 
     /// <summary>The body that is moved; set before the actor awakes.</summary>
-    public CharacterController? CharacterController { get => _cc; set => _cc = value; }
+    public CharacterController? CharacterController { get; set; }
 
     /// <summary>Derive <see cref="Gravity"/> and <see cref="JumpForce"/> from the jump height and apex time on initialisation.</summary>
-    public bool CalculateGravityAndJumpForce { get => _calculateGravityAndJumpForce; set => _calculateGravityAndJumpForce = value; }
+    public bool CalculateGravityAndJumpForce { get; set; } = true;
 
     /// <summary>Longest tick velocity, in units per second.</summary>
-    public float VelocityMax { get => _velocityMax; set => _velocityMax = value; }
+    public float VelocityMax { get; set; } = 100f;
 
     /// <summary>Factor on walking while airborne.</summary>
-    public float AirControlScalar { get => _airControlScalar; set => _airControlScalar = value; }
+    public float AirControlScalar { get; set; } = 1f;
 
     /// <summary>Vertical acceleration; negative is down.</summary>
-    public float Gravity { get => _gravity; set => _gravity = value; }
+    public float Gravity { get; set; } = -9.8f;
 
     /// <summary>Per-second decay rate of the carried velocity on the ground.</summary>
-    public float DragGrounded { get => _dragGrounded; set => _dragGrounded = value; }
+    public float DragGrounded { get; set; } = 0.25f;
 
-    public float DragAirborne { get => _dragAirborne; set => _dragAirborne = value; }
+    public float DragAirborne { get; set; } = 0.25f;
 
     /// <summary>Walking speed at full input; crouching swaps it.</summary>
-    public float WalkSpeed { get => _walkSpeed; set => _walkSpeed = value; }
+    public float WalkSpeed { get; set; } = 1.25f;
 
-    public float JumpHeightMax { get => _jumpHeightMax; set => _jumpHeightMax = value; }
+    public float JumpHeightMax { get; set; } = 0.64f;
 
-    public float JumpApexTime { get => _jumpApexTime; set => _jumpApexTime = value; }
+    public float JumpApexTime { get; set; } = 0.35f;
 
     /// <summary>Vertical speed a jump gives.</summary>
-    public float JumpForce { get => _jumpForce; set => _jumpForce = value; }
+    public float JumpForce { get; set; } = 1f;
 
     /// <summary>Layers the detection rays hit.</summary>
-    public int CollisionMask { get => _collisionMask; set => _collisionMask = value; }
+    public int CollisionMask { get; set; } = PhysicsWorld.DefaultRaycastLayers;
 
     /// <summary>A kinematic motor still detects and reports but moves nothing; making it kinematic stops it dead.</summary>
     public bool IsKinematic
@@ -108,10 +93,10 @@ public class ActorMotor2D : Behaviour, IActorTrait
         }
     }
 
-    public float GravityScalar { get => _gravityScalar; set => _gravityScalar = value; }
+    public float GravityScalar { get; set; } = 1f;
 
     /// <summary>Factor on walking; 0 stops it.</summary>
-    public float WalkSpeedScalar { get => _walkSpeedScalar; set => _walkSpeedScalar = value; }
+    public float WalkSpeedScalar { get; set; } = 1f;
 
     /// <summary>The live tick record.</summary>
     public TickFrame TickFrame => _tickFrame;
@@ -191,7 +176,7 @@ public class ActorMotor2D : Behaviour, IActorTrait
         UpdateRayOrigins();
         DetectHorizontal();
         DetectVertical();
-        frame.IsGrounded = _cc is { IsGrounded: true };
+        frame.IsGrounded = CharacterController is { IsGrounded: true };
 
         for (var i = 0; i < _traits.Count; i++)
         {
@@ -207,7 +192,7 @@ public class ActorMotor2D : Behaviour, IActorTrait
             OnStartedFalling?.Invoke();
         }
 
-        if (frame.InputHorizontal != 0f && _walkSpeedScalar > 0f)
+        if (frame.InputHorizontal != 0f && WalkSpeedScalar > 0f)
         {
             frame.IsWalking = true;
         }
@@ -217,40 +202,40 @@ public class ActorMotor2D : Behaviour, IActorTrait
             return;
         }
 
-        var drag = frame.IsGrounded ? _dragGrounded : _dragAirborne;
+        var drag = frame.IsGrounded ? DragGrounded : DragAirborne;
         var carried = Vector3.Lerp(frame.VelocityCarried, Vector3.Zero, Math.Clamp(dt * drag, 0f, 1f));
 
         // Standing still must not accumulate a fall speed; the stick speed is deliberately not dilated.
-        carried.Y = frame.IsGrounded && carried.Y < 0f ? _gravity * _gravityScalar * fixedStep : carried.Y + (dt * _gravity * _gravityScalar);
+        carried.Y = frame.IsGrounded && carried.Y < 0f ? Gravity * GravityScalar * fixedStep : carried.Y + (dt * Gravity * GravityScalar);
 
         if (frame.InputJumpButtonDown && frame.IsGrounded)
         {
             frame.IsJumping = true;
-            carried.Y = _jumpForce;
+            carried.Y = JumpForce;
         }
 
         frame.VelocityCarried = carried;
-        var walk = frame.InputHorizontal * _walkSpeed * _walkSpeedScalar;
+        var walk = frame.InputHorizontal * WalkSpeed * WalkSpeedScalar;
         if (!frame.IsGrounded)
         {
-            walk *= _airControlScalar;
+            walk *= AirControlScalar;
         }
 
         frame.VelocityMovement = new Vector3(walk, 0f, 0f);
         var velocity = carried + frame.VelocityMovement;
-        if (velocity.LengthSquared() > _velocityMax * _velocityMax)
+        if (velocity.LengthSquared() > VelocityMax * VelocityMax)
         {
-            velocity = Vector3.Normalize(velocity) * _velocityMax;
+            velocity = Vector3.Normalize(velocity) * VelocityMax;
         }
 
         frame.Velocity = velocity;
-        _cc?.Move(velocity * dt);
+        CharacterController?.Move(velocity * dt);
     }
 
     private void TraitsInit()
     {
         _traits = [];
-        foreach (var component in _traitComponents)
+        foreach (var component in TraitComponents)
         {
             var trait = (IActorMotor2DTrait)component;
             _traits.Add(trait);
@@ -260,13 +245,13 @@ public class ActorMotor2D : Behaviour, IActorTrait
 
     private void PhysicsSettingsInit()
     {
-        if (_calculateGravityAndJumpForce)
+        if (CalculateGravityAndJumpForce)
         {
-            _gravity = -2f * _jumpHeightMax / (_jumpApexTime * _jumpApexTime);
-            _jumpForce = MathF.Sqrt(MathF.Abs(_gravity) * 2f * _jumpHeightMax);
+            Gravity = -2f * JumpHeightMax / (JumpApexTime * JumpApexTime);
+            JumpForce = MathF.Sqrt(MathF.Abs(Gravity) * 2f * JumpHeightMax);
         }
 
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "ActorMotor.PhysicsSettingsInit: gravity: {0} | jumpForce: {1}", _gravity, _jumpForce));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "ActorMotor.PhysicsSettingsInit: gravity: {0} | jumpForce: {1}", Gravity, JumpForce));
     }
 
     private void DetectionInit()
@@ -275,13 +260,13 @@ public class ActorMotor2D : Behaviour, IActorTrait
         _distancesRight = new float[HorizontalRayCount];
         _distancesUp = new float[VerticalRayCount];
         _distancesDown = new float[VerticalRayCount];
-        if (_cc is null)
+        if (CharacterController is null)
         {
             return;
         }
 
         // Three gaps between four rays; kept from the standing capsule, also while crouching.
-        var size = _cc.Bounds.Size;
+        var size = CharacterController.Bounds.Size;
         _raySpacingHorizontal = size.Y / (HorizontalRayCount - 1);
         _raySpacingVertical = size.X / (VerticalRayCount - 1);
     }
@@ -290,15 +275,15 @@ public class ActorMotor2D : Behaviour, IActorTrait
 
     private void UpdateRayOrigins()
     {
-        if (_cc is null)
+        if (CharacterController is null)
         {
             return;
         }
 
         // The controller rests flush against what it touches, and a ray that starts on a surface does not hit it;
         // starting the rays one skin width inside the body makes a touched wall read as that width instead of no hit.
-        var bounds = _cc.Bounds;
-        var skin = new Vector3(_cc.SkinWidth, _cc.SkinWidth, 0f);
+        var bounds = CharacterController.Bounds;
+        var skin = new Vector3(CharacterController.SkinWidth, CharacterController.SkinWidth, 0f);
         var min = bounds.Min + skin;
         var max = bounds.Max - skin;
         _originBottomLeft = new Vector3(min.X, min.Y, 0f);
@@ -330,6 +315,6 @@ public class ActorMotor2D : Behaviour, IActorTrait
     private float Cast(Vector3 origin, Vector3 direction)
     {
         var world = PhysicsWorld.Current;
-        return world is not null && world.Raycast(origin, direction, out var hit, RayLength, _collisionMask) ? hit.Distance : -1f;
+        return world is not null && world.Raycast(origin, direction, out var hit, RayLength, CollisionMask) ? hit.Distance : -1f;
     }
 }

@@ -11,21 +11,18 @@ public class Crouch : Behaviour, IActorMotor2DTrait
     private Actor? _actor;
     private ActorMotor2D? _actorMotor2D;
     private CharacterController? _cc;
-    private float _crouchWalkSpeed = 2f;
-    private float _crouchCenter = 0.37f;
-    private float _crouchHeight = 0.74f;
     private float _ccCenterCache;
     private float _ccHeightCache;
     private float _walkSpeedCache;
     private bool _isCrouching;
     private bool _startedCrouching;
 
-    public float CrouchWalkSpeed { get => _crouchWalkSpeed; set => _crouchWalkSpeed = value; }
+    public float CrouchWalkSpeed { get; set; } = 2f;
 
     /// <summary>Height of the capsule's centre above the object's origin while crouching.</summary>
-    public float CrouchCenter { get => _crouchCenter; set => _crouchCenter = value; }
+    public float CrouchCenter { get; set; } = 0.37f;
 
-    public float CrouchHeight { get => _crouchHeight; set => _crouchHeight = value; }
+    public float CrouchHeight { get; set; } = 0.74f;
 
     public bool IsCrouching => _isCrouching;
 
@@ -63,11 +60,11 @@ public class Crouch : Behaviour, IActorMotor2DTrait
             return;
         }
 
-        _actorMotor2D!.WalkSpeed = _isCrouching ? _crouchWalkSpeed : _walkSpeedCache;
+        _actorMotor2D!.WalkSpeed = _isCrouching ? CrouchWalkSpeed : _walkSpeedCache;
         if (_cc is not null)
         {
-            _cc.Center = new Vector3(0f, _isCrouching ? _crouchCenter : _ccCenterCache, 0f);
-            _cc.Height = _isCrouching ? _crouchHeight : _ccHeightCache;
+            _cc.Center = new Vector3(0f, _isCrouching ? CrouchCenter : _ccCenterCache, 0f);
+            _cc.Height = _isCrouching ? CrouchHeight : _ccHeightCache;
         }
 
         _startedCrouching = _isCrouching;

@@ -8,42 +8,32 @@ namespace Tessik.Actor.ActorMotor2D;
 /// </summary>
 public sealed class TickFrame
 {
-    private float _inputHorizontal;
-    private bool _inputJumpButtonDown;
-    private bool _inputCrouch;
-    private Vector3 _velocityCarried;
-    private Vector3 _velocityMovement;
-    private Vector3 _velocity;
-    private bool _isGrounded;
-    private bool _isWalking;
-    private bool _isJumping;
-
     /// <summary>-1 to 1; sub-traits may override it during the tick.</summary>
-    public float InputHorizontal { get => _inputHorizontal; set => _inputHorizontal = value; }
+    public float InputHorizontal { get; set; }
 
-    public bool InputJumpButtonDown { get => _inputJumpButtonDown; set => _inputJumpButtonDown = value; }
+    public bool InputJumpButtonDown { get; set; }
 
-    public bool InputCrouch { get => _inputCrouch; set => _inputCrouch = value; }
+    public bool InputCrouch { get; set; }
 
-    public Vector3 VelocityCarried { get => _velocityCarried; set => _velocityCarried = value; }
+    public Vector3 VelocityCarried { get; set; }
 
-    public Vector3 VelocityMovement { get => _velocityMovement; set => _velocityMovement = value; }
+    public Vector3 VelocityMovement { get; set; }
 
     /// <summary>The velocity the body was moved with in the tick.</summary>
-    public Vector3 Velocity { get => _velocity; set => _velocity = value; }
+    public Vector3 Velocity { get; set; }
 
-    public bool IsGrounded { get => _isGrounded; set => _isGrounded = value; }
+    public bool IsGrounded { get; set; }
 
-    public bool IsWalking { get => _isWalking; set => _isWalking = value; }
+    public bool IsWalking { get; set; }
 
-    public bool IsJumping { get => _isJumping; set => _isJumping = value; }
+    public bool IsJumping { get; set; }
 
     /// <summary>Clears what each tick recomputes; inputs, the carried velocity and the last velocity stay.</summary>
     public void Reset()
     {
-        _velocityMovement = Vector3.Zero;
-        _isGrounded = false;
-        _isWalking = false;
-        _isJumping = false;
+        VelocityMovement = Vector3.Zero;
+        IsGrounded = false;
+        IsWalking = false;
+        IsJumping = false;
     }
 }

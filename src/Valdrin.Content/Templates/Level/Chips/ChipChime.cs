@@ -10,9 +10,7 @@ namespace Valdrin.Content.Templates.Level.Chips;
 /// </summary>
 public sealed class ChipChime : Behaviour
 {
-    private Flipbook? _flipbook;
-
-    public Flipbook? Flipbook { get => _flipbook; set => _flipbook = value; }
+    public Flipbook? Flipbook { get; set; }
 
     /// <summary>The arrival animations, indexed by chip type like <see cref="Sounds"/>.</summary>
     public FlipbookData[] GotFlipbooks { get; set; } = [];
@@ -21,23 +19,23 @@ public sealed class ChipChime : Behaviour
 
     protected override void Awake()
     {
-        if (_flipbook is not null)
+        if (Flipbook is not null)
         {
-            _flipbook.OnFinishedPlaying += Ring;
+            Flipbook.OnFinishedPlaying += Ring;
         }
     }
 
     protected override void OnDestroy()
     {
-        if (_flipbook is not null)
+        if (Flipbook is not null)
         {
-            _flipbook.OnFinishedPlaying -= Ring;
+            Flipbook.OnFinishedPlaying -= Ring;
         }
     }
 
     private void Ring()
     {
-        var type = Array.IndexOf(GotFlipbooks, _flipbook?.FlipbookData);
+        var type = Array.IndexOf(GotFlipbooks, Flipbook?.FlipbookData);
         if (type >= 0 && type < Sounds.Length && Sounds[type] is { } sound)
         {
             AudioController.PlaySfx(sound);

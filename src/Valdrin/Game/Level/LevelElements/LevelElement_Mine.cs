@@ -47,31 +47,6 @@ public sealed class LevelElement_Mine : LevelElement
     private static readonly float[] FireRate = [0.07f, 0.05f, 0.04f];
     private static readonly Quaternion ProjectileTurn = EulerAngles.AboutZ(90f);
 
-    private ActorHealth? _health;
-    private SpriteRenderer? _groundSpriteRenderer;
-    private ColliderProxy? _colliderProxy;
-    private GameObject? _mineObject;
-    private Animator? _mineAnimator;
-    private SkinnedMeshRenderer? _mineSkinnedMeshRenderer;
-    private Flipbook? _launchDustFlipbook;
-    private Texture2D[] _difficultyTextures = [];
-    private AnimationCurve _yPositionCurve = AnimationCurve.Constant(0f, 1f, 0f);
-    private AnimationCurve _yawRotationCurve = AnimationCurve.Constant(0f, 1f, 0f);
-    private SfxData? _launchSFX;
-    private SfxData? _explosionSFX;
-    private EventObject? _mineDestroyedEvent;
-    private EventObject? _mineDestroyedBeforeLaunchEvent;
-    private GameObject? _chunksRootObject;
-    private AnimationCurve _chunksAlphaCurve = AnimationCurve.Constant(0f, 1f, 1f);
-    private MeshRenderer[] _chunkMeshRenderers = [];
-    private Rigidbody[] _chunkRigidbodies = [];
-    private CameraShakeData? _explosionCameraShake;
-    private FlipbookData? _fallingPillarExplosionFlipbook;
-    private FlipbookData? _genericExplosionRedFlipbook;
-    private FlipbookData? _landFlipbook;
-    private IntObject? _scoreElements;
-    private int[] _scoreAmount = [0, 0, 0];
-
     private bool _launched;
     private bool _destroyed;
     private ManagedRoutine? _mineCor;
@@ -79,54 +54,54 @@ public sealed class LevelElement_Mine : LevelElement
     private CameraShake? _cameraShakeTrait;
     private Material? _chunkMaterial;
 
-    public ActorHealth? Health { get => _health; set => _health = value; }
+    public ActorHealth? Health { get; set; }
 
-    public SpriteRenderer? GroundSpriteRenderer { get => _groundSpriteRenderer; set => _groundSpriteRenderer = value; }
+    public SpriteRenderer? GroundSpriteRenderer { get; set; }
 
-    public ColliderProxy? ColliderProxy { get => _colliderProxy; set => _colliderProxy = value; }
+    public ColliderProxy? ColliderProxy { get; set; }
 
-    public GameObject? MineObject { get => _mineObject; set => _mineObject = value; }
+    public GameObject? MineObject { get; set; }
 
-    public Animator? MineAnimator { get => _mineAnimator; set => _mineAnimator = value; }
+    public Animator? MineAnimator { get; set; }
 
-    public SkinnedMeshRenderer? MineSkinnedMeshRenderer { get => _mineSkinnedMeshRenderer; set => _mineSkinnedMeshRenderer = value; }
+    public SkinnedMeshRenderer? MineSkinnedMeshRenderer { get; set; }
 
-    public Flipbook? LaunchDustFlipbook { get => _launchDustFlipbook; set => _launchDustFlipbook = value; }
+    public Flipbook? LaunchDustFlipbook { get; set; }
 
-    public Texture2D[] DifficultyTextures { get => _difficultyTextures; set => _difficultyTextures = value; }
+    public Texture2D[] DifficultyTextures { get; set; } = [];
 
-    public AnimationCurve YPositionCurve { get => _yPositionCurve; set => _yPositionCurve = value; }
+    public AnimationCurve YPositionCurve { get; set; } = AnimationCurve.Constant(0f, 1f, 0f);
 
-    public AnimationCurve YawRotationCurve { get => _yawRotationCurve; set => _yawRotationCurve = value; }
+    public AnimationCurve YawRotationCurve { get; set; } = AnimationCurve.Constant(0f, 1f, 0f);
 
-    public SfxData? LaunchSFX { get => _launchSFX; set => _launchSFX = value; }
+    public SfxData? LaunchSFX { get; set; }
 
-    public SfxData? ExplosionSFX { get => _explosionSFX; set => _explosionSFX = value; }
+    public SfxData? ExplosionSFX { get; set; }
 
-    public EventObject? MineDestroyedEvent { get => _mineDestroyedEvent; set => _mineDestroyedEvent = value; }
+    public EventObject? MineDestroyedEvent { get; set; }
 
-    public EventObject? MineDestroyedBeforeLaunchEvent { get => _mineDestroyedBeforeLaunchEvent; set => _mineDestroyedBeforeLaunchEvent = value; }
+    public EventObject? MineDestroyedBeforeLaunchEvent { get; set; }
 
-    public GameObject? ChunksRootObject { get => _chunksRootObject; set => _chunksRootObject = value; }
+    public GameObject? ChunksRootObject { get; set; }
 
-    public AnimationCurve ChunksAlphaCurve { get => _chunksAlphaCurve; set => _chunksAlphaCurve = value; }
+    public AnimationCurve ChunksAlphaCurve { get; set; } = AnimationCurve.Constant(0f, 1f, 1f);
 
-    public MeshRenderer[] ChunkMeshRenderers { get => _chunkMeshRenderers; set => _chunkMeshRenderers = value; }
+    public MeshRenderer[] ChunkMeshRenderers { get; set; } = [];
 
-    public Rigidbody[] ChunkRigidbodies { get => _chunkRigidbodies; set => _chunkRigidbodies = value; }
+    public Rigidbody[] ChunkRigidbodies { get; set; } = [];
 
-    public CameraShakeData? ExplosionCameraShake { get => _explosionCameraShake; set => _explosionCameraShake = value; }
+    public CameraShakeData? ExplosionCameraShake { get; set; }
 
-    public FlipbookData? FallingPillarExplosionFlipbook { get => _fallingPillarExplosionFlipbook; set => _fallingPillarExplosionFlipbook = value; }
+    public FlipbookData? FallingPillarExplosionFlipbook { get; set; }
 
-    public FlipbookData? GenericExplosionRedFlipbook { get => _genericExplosionRedFlipbook; set => _genericExplosionRedFlipbook = value; }
+    public FlipbookData? GenericExplosionRedFlipbook { get; set; }
 
-    public FlipbookData? LandFlipbook { get => _landFlipbook; set => _landFlipbook = value; }
+    public FlipbookData? LandFlipbook { get; set; }
 
-    public IntObject? ScoreElements { get => _scoreElements; set => _scoreElements = value; }
+    public IntObject? ScoreElements { get; set; }
 
     /// <summary>Score per element difficulty 0..2.</summary>
-    public int[] ScoreAmount { get => _scoreAmount; set => _scoreAmount = value; }
+    public int[] ScoreAmount { get; set; } = [0, 0, 0];
 
     public bool Launched => _launched;
 
@@ -149,33 +124,33 @@ public sealed class LevelElement_Mine : LevelElement
     {
         _mineCor?.Stop();
         _chunksCor?.Stop();
-        if (_health is not null)
+        if (Health is not null)
         {
-            _health.OnDamaged -= OnDamaged;
+            Health.OnDamaged -= OnDamaged;
         }
 
-        if (_colliderProxy is not null)
+        if (ColliderProxy is not null)
         {
-            _colliderProxy.OnTriggerEnterAction = null;
+            ColliderProxy.OnTriggerEnterAction = null;
         }
     }
 
     private void GroundInit(EnvironmentData environmentData)
     {
-        if (_groundSpriteRenderer is not null)
+        if (GroundSpriteRenderer is not null)
         {
-            _groundSpriteRenderer.Sprite = EnvironmentData.Pick(environmentData.GroundMine);
+            GroundSpriteRenderer.Sprite = EnvironmentData.Pick(environmentData.GroundMine);
         }
     }
 
     private void MineInit()
     {
         _cameraShakeTrait = CameraController.Instance?.GetTrait<CameraShake>();
-        _mineAnimator?.SetTrigger(HashRest);
-        if (_mineSkinnedMeshRenderer is not null)
+        MineAnimator?.SetTrigger(HashRest);
+        if (MineSkinnedMeshRenderer is not null)
         {
             var texture = DifficultyTexture();
-            var materials = _mineSkinnedMeshRenderer.Materials;
+            var materials = MineSkinnedMeshRenderer.Materials;
             materials[0].SetTexture(MainTex, texture);
             if (materials.Length > 1)
             {
@@ -186,41 +161,41 @@ public sealed class LevelElement_Mine : LevelElement
 
     private void HealthInit()
     {
-        if (_health is null)
+        if (Health is null)
         {
             return;
         }
 
-        _health.SetSettings(TeamId, 1, 0, 1, resetHealth: true);
-        _health.OnDamaged += OnDamaged;
+        Health.SetSettings(TeamId, 1, 0, 1, resetHealth: true);
+        Health.OnDamaged += OnDamaged;
     }
 
     private void ActivateTriggerInit()
     {
-        if (_colliderProxy is not null)
+        if (ColliderProxy is not null)
         {
-            _colliderProxy.OnTriggerEnterAction = OnActivateTriggerEnter;
+            ColliderProxy.OnTriggerEnterAction = OnActivateTriggerEnter;
         }
     }
 
     private void ExplosionInit()
     {
-        if (_chunkMeshRenderers.Length == 0)
+        if (ChunkMeshRenderers.Length == 0)
         {
             return;
         }
 
-        var source = _chunkMeshRenderers[0].SharedMaterial;
+        var source = ChunkMeshRenderers[0].SharedMaterial;
         _chunkMaterial = source is null ? new Material(Shader.Find(ChunkShaderName)!) : new Material(source);
         _chunkMaterial.SetTexture(MainTex, DifficultyTexture());
-        foreach (var chunk in _chunkMeshRenderers)
+        foreach (var chunk in ChunkMeshRenderers)
         {
             chunk.SharedMaterial = _chunkMaterial;
         }
     }
 
     private Texture2D? DifficultyTexture() =>
-        _difficultyTextures.Length == 0 ? null : _difficultyTextures[Math.Clamp(_elementDifficulty, 0, _difficultyTextures.Length - 1)];
+        DifficultyTextures.Length == 0 ? null : DifficultyTextures[Math.Clamp(_elementDifficulty, 0, DifficultyTextures.Length - 1)];
 
     private void OnActivateTriggerEnter(Collider other)
     {
@@ -235,18 +210,18 @@ public sealed class LevelElement_Mine : LevelElement
     {
         _launched = true;
         _mineCor = RoutineRunner.StartManagedRoutine(MineCor());
-        _launchDustFlipbook?.Play(true);
-        PlaySfx(_launchSFX);
+        LaunchDustFlipbook?.Play(true);
+        PlaySfx(LaunchSFX);
     }
 
     private IEnumerator MineCor()
     {
-        var body = _mineObject!.Transform;
+        var body = MineObject!.Transform;
         var position = body.Position;
         var startY = position.Y;
         var highestY = SharedRandom.Range(RndHeightMin, RndHeightMax);
         var time = 0f;
-        var duration = _yPositionCurve.LastKeyTime;
+        var duration = YPositionCurve.LastKeyTime;
         var playRate = PlayRate[_elementDifficulty];
         var openDelay = OpenDelay[_elementDifficulty];
         var fireRate = FireRate[_elementDifficulty];
@@ -258,7 +233,7 @@ public sealed class LevelElement_Mine : LevelElement
             if (!opened && time >= openDelay)
             {
                 opened = true;
-                _mineAnimator?.SetTrigger(HashOpen);
+                MineAnimator?.SetTrigger(HashOpen);
             }
 
             if (opened && time >= openDelay + FireDelay && timeSinceLastProjectile >= fireRate)
@@ -278,9 +253,9 @@ public sealed class LevelElement_Mine : LevelElement
 
     private void Place(Transform body, Vector3 position, float startY, float highestY, float time)
     {
-        var y = MathUtil.Lerp(startY, highestY, MathUtil.Clamp01(_yPositionCurve.Evaluate(time)));
+        var y = MathUtil.Lerp(startY, highestY, MathUtil.Clamp01(YPositionCurve.Evaluate(time)));
         body.Position = new Vector3(position.X, y, position.Z);
-        var angle = _yawRotationCurve.Evaluate(time);
+        var angle = YawRotationCurve.Evaluate(time);
         body.Rotation = EulerAngles.ToQuaternion(0f, angle, angle);
     }
 
@@ -306,7 +281,7 @@ public sealed class LevelElement_Mine : LevelElement
         _mineCor?.Stop();
         AwardScore();
         AwardChips();
-        _mineDestroyedEvent?.Invoke();
+        MineDestroyedEvent?.Invoke();
         if (_launched)
         {
             AirExplosion();
@@ -314,52 +289,52 @@ public sealed class LevelElement_Mine : LevelElement
         else
         {
             PreLaunchExplosion();
-            _mineDestroyedBeforeLaunchEvent?.Invoke();
+            MineDestroyedBeforeLaunchEvent?.Invoke();
         }
     }
 
     private void AwardScore()
     {
-        if (_scoreElements is not null)
+        if (ScoreElements is not null)
         {
-            _scoreElements.Value += _scoreAmount[_elementDifficulty];
+            ScoreElements.Value += ScoreAmount[_elementDifficulty];
         }
     }
 
     private void AwardChips() => ChipSpawner.Spawn((EChipType)_elementDifficulty, ChipAmount, MinePosition);
 
-    private Vector3 MinePosition => _mineObject is null ? Transform.Position : _mineObject.Transform.Position;
+    private Vector3 MinePosition => MineObject is null ? Transform.Position : MineObject.Transform.Position;
 
     private void AirExplosion()
     {
         Explode();
-        PlayExplosionFlipbooks(_fallingPillarExplosionFlipbook, new Vector3(0f, 0.25f, 0f), new Vector3(0f, 0f, -1.5f));
+        PlayExplosionFlipbooks(FallingPillarExplosionFlipbook, new Vector3(0f, 0.25f, 0f), new Vector3(0f, 0f, -1.5f));
     }
 
     private void PreLaunchExplosion()
     {
         Explode();
-        PlayExplosionFlipbooks(_landFlipbook, new Vector3(0f, 0.3f, -1f), new Vector3(0f, 0.15f, -1.5f));
+        PlayExplosionFlipbooks(LandFlipbook, new Vector3(0f, 0.3f, -1f), new Vector3(0f, 0.15f, -1.5f));
     }
 
     private void LandExplosion()
     {
         Explode();
-        PlayExplosionFlipbooks(_landFlipbook, new Vector3(0f, 0.5f, -1f), new Vector3(0f, 0.55f, -1.5f));
+        PlayExplosionFlipbooks(LandFlipbook, new Vector3(0f, 0.5f, -1f), new Vector3(0f, 0.55f, -1.5f));
     }
 
     /// <summary>What every explosion does before its own flipbooks.</summary>
     private void Explode()
     {
         _destroyed = true;
-        if (_explosionCameraShake is not null)
+        if (ExplosionCameraShake is not null)
         {
-            _cameraShakeTrait?.Shake(_explosionCameraShake);
+            _cameraShakeTrait?.Shake(ExplosionCameraShake);
         }
 
         _chunksCor = RoutineRunner.StartManagedRoutine(ChunksCor());
-        PlaySfx(_explosionSFX);
-        _mineObject?.SetActive(false);
+        PlaySfx(ExplosionSFX);
+        MineObject?.SetActive(false);
     }
 
     private void PlayExplosionFlipbooks(FlipbookData? first, Vector3 firstOffset, Vector3 secondOffset)
@@ -374,7 +349,7 @@ public sealed class LevelElement_Mine : LevelElement
         if (ObjectPoolService.Get(HashFlipbook) is Flipbook secondFlipbook)
         {
             secondFlipbook.Transform.SetPositionAndRotation(origin + secondOffset, EulerAngles.AboutZ(SharedRandom.Range(0f, 360f)));
-            Play(secondFlipbook, _genericExplosionRedFlipbook);
+            Play(secondFlipbook, GenericExplosionRedFlipbook);
         }
     }
 
@@ -388,18 +363,18 @@ public sealed class LevelElement_Mine : LevelElement
 
     private IEnumerator ChunksCor()
     {
-        if (_chunksRootObject is null)
+        if (ChunksRootObject is null)
         {
             yield break;
         }
 
-        if (_mineObject is not null)
+        if (MineObject is not null)
         {
-            _chunksRootObject.Transform.SetPositionAndRotation(_mineObject.Transform.Position, _mineObject.Transform.Rotation);
+            ChunksRootObject.Transform.SetPositionAndRotation(MineObject.Transform.Position, MineObject.Transform.Rotation);
         }
 
-        _chunksRootObject.SetActive(true);
-        foreach (var chunk in _chunkRigidbodies)
+        ChunksRootObject.SetActive(true);
+        foreach (var chunk in ChunkRigidbodies)
         {
             var x = SharedRandom.Range(-1f, 1f);
             var direction = new Vector3(x, SharedRandom.Range(0f, 1f), 0f);
@@ -407,16 +382,16 @@ public sealed class LevelElement_Mine : LevelElement
             chunk.AngularVelocity = direction * 1000f;
         }
 
-        var duration = _chunksAlphaCurve.LastKeyTime;
+        var duration = ChunksAlphaCurve.LastKeyTime;
         var time = 0f;
         while (time < duration)
         {
-            _chunkMaterial?.SetFloat(Opacity, _chunksAlphaCurve.Evaluate(time));
+            _chunkMaterial?.SetFloat(Opacity, ChunksAlphaCurve.Evaluate(time));
             time += Time.DeltaTime;
             yield return null;
         }
 
-        _chunksRootObject.SetActive(false);
+        ChunksRootObject.SetActive(false);
     }
 
     private static void PlaySfx(SfxData? sfx)
