@@ -111,6 +111,9 @@ public sealed class GameFlowTests
         using var run = new RunHarness(autoplay: true);
         run.EnterRun();
         var level = run.Game.Find<LevelController>()!;
+
+        // Elements behind are looked at only when the next one is laid, which may be one widest element later.
+        var widest = level.LevelElements.Max(e => e.Width);
         var checkedFrames = 0;
         run.Game.Host.StepUntil(() =>
         {
@@ -122,7 +125,7 @@ public sealed class GameFlowTests
             var x = player.Transform.Position.X;
             Assert.True(level.LastSpawnEndPoint - x > LevelController.SpawnDistance - 2f, "the level ends too close ahead");
             var oldest = level.ActiveElements.First();
-            Assert.True(MathF.Abs(oldest.Transform.Position.X - x) < LevelController.DestroyDistance + 8f, "old elements are not removed");
+            Assert.True(MathF.Abs(oldest.Transform.Position.X - x) < LevelController.DestroyDistance + widest + 1f, "old elements are not removed");
             checkedFrames++;
             return false;
         }, 2400);

@@ -102,6 +102,12 @@ public sealed class LevelController : Behaviour
         yield return AsyncLoader.LoadResource(EnvironmentSetsPathPrefix + EnvironmentSets[_rndEnvironment], typeof(EnvironmentData), result => environment = result);
         _loadedEnvironmentSet = environment as EnvironmentData;
 
+        // Every set the run may change to is made now, behind the loading screen, not in the middle of a run.
+        foreach (var set in EnvironmentSets)
+        {
+            yield return AsyncLoader.LoadResource(EnvironmentSetsPathPrefix + set, typeof(EnvironmentData), null);
+        }
+
         object? background = null;
         yield return AsyncLoader.LoadResource(BackgroundPath, null, result => background = result);
         _backgroundObject = SceneAssets.Instantiate(background, EnvironmentContainer ?? Transform, "LevelController.EnvironmentInitCor");

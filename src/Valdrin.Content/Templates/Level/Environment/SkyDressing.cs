@@ -9,15 +9,15 @@ namespace Valdrin.Content.Templates.Level.Environment;
 /// <summary>
 /// The sky and depths of one set, ready to hang on the background's layers. Each band is a slice of the set's
 /// gradient, repeated across the far picture's width, with the band's cloud layer drifting in front by the parallax
-/// shader like the middle ground in front of the far picture. The textures and materials of the bands are made the
-/// first time a run shows the set and shared by every run after it.
+/// shader like the middle ground in front of the far picture. The textures and materials of the bands are made with
+/// the dressing, behind the loading screen, and shared by every run after it.
 /// </summary>
 public sealed class SkyDressing
 {
     private readonly ArtLibrary _art;
     private readonly string _set;
     private readonly int _width;
-    private (Sprite Sky, Material? Clouds)[]? _bands;
+    private readonly (Sprite Sky, Material? Clouds)[] _bands;
 
     private SkyDressing(ArtLibrary art, string set, int width, Sprite cap, Sprite zenith, Sprite depths)
     {
@@ -32,6 +32,8 @@ public sealed class SkyDressing
             Landmark = landmark;
             LandmarkOffset = new Vector2(style.LandmarkX, style.LandmarkAltitude) / Sprite.DefaultPixelsPerUnit;
         }
+
+        _bands = BuildBands();
     }
 
     public Sprite Cap { get; }
@@ -47,7 +49,7 @@ public sealed class SkyDressing
     public Vector2 LandmarkOffset { get; }
 
     /// <summary>The bands from the bottom up, as <see cref="SkyLayout.Bands"/> lists them.</summary>
-    public IReadOnlyList<(Sprite Sky, Material? Clouds)> Bands => _bands ??= BuildBands();
+    public IReadOnlyList<(Sprite Sky, Material? Clouds)> Bands => _bands;
 
     /// <summary>The dressing of a set whose far picture is <paramref name="far"/>, or null when its sky was not painted.</summary>
     public static SkyDressing? Of(ArtLibrary art, string set, Sprite far)
