@@ -35,7 +35,8 @@ public static class GameContent
         LevelCatalogue.Register(store);
         store.Register(Valdrin.Application.ApplicationState_Game.GamePath, Templates.Run.GameTemplate.Create(
             store, shared, Templates.Run.StartSignTemplate.Create(art), Templates.Level.TapCatcher.ClickDetectorTemplate.Create()));
-        store.Register(Valdrin.Services.AdsController.RewardedVideoCompleteWidgetPath, RewardedVideoCompleteTemplate.Create());
+        Templates.Lobby.Dialogs.LobbyDialogTemplates.Register(store, art);
+        store.Register(Templates.Lobby.Inventory.InventoryTemplate.Path, Templates.Lobby.Inventory.InventoryTemplate.Create(art));
         store.Register(ApplicationRootTemplate.Path, ApplicationRootTemplate.Create(store, shared, preferredLanguage));
         return art;
     }
