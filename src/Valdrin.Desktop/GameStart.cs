@@ -32,7 +32,7 @@ public static class GameStart
         GameServicesController.Bridge = settings.GameServices ?? LocalBridge(host, settings, sprites);
         AdsController.Service = settings.Ads ?? new DesktopAdsService([AdsController.RewardedVideoPlacementId], host.Dispatcher)
         {
-            Presenter = new PromotionPresenter(sprites),
+            Presenter = settings.Presenter ?? new PromotionPresenter(sprites),
         };
         return store.Load<Template>(ApplicationRootTemplate.Path)!.Instantiate();
     }

@@ -1,3 +1,4 @@
+using Valdrin.Desktop.Services;
 using Valdrin.Services;
 
 namespace Valdrin.Desktop;
@@ -14,4 +15,7 @@ public sealed record GameStartSettings
 
     /// <summary>An ads service to use instead of the desktop's promotion stand-in.</summary>
     public IAdsService? Ads { get; init; }
+
+    /// <summary>What the desktop's stand-in plays instead of the promotion clip (tests script the outcome).</summary>
+    public IPromotionPresenter? Presenter { get; init; }
 }

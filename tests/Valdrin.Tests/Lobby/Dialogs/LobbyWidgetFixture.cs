@@ -6,6 +6,7 @@ using Tessik.StateMachine;
 using Tessik.Widget;
 using Valdrin.Application;
 using Valdrin.Content;
+using Valdrin.Desktop;
 using Valdrin.Inventory;
 using Valdrin.Lobby;
 using Valdrin.Tests.Application;

@@ -1,5 +1,7 @@
 using Engine.Scenes;
 using Valdrin.Content;
+using Valdrin.Desktop;
+using Valdrin.Desktop.Services;
 using Valdrin.Lobby.Dialogs;
 using Valdrin.Services;
 
@@ -24,8 +26,13 @@ public sealed class RewardedVideoTests
     public void Yes_plays_the_video_and_only_one_watched_to_the_end_grants_500_chips_once_with_the_thanks(Outcome outcome, int chips, int thanks)
     {
         var presenter = new ScriptedPresenter { WatchToEnd = outcome == Outcome.Watched };
-        var ads = new DesktopAdsService([AdsController.RewardedVideoPlacementId]) { Presenter = outcome == Outcome.Failed ? null : presenter };
-        using var lobby = new LobbyWidgetFixture(new GameStartSettings { Ads = ads });
+        using var lobby = new LobbyWidgetFixture(new GameStartSettings { Presenter = presenter });
+        var ads = (DesktopAdsService)AdsController.Service!;
+        if (outcome == Outcome.Failed)
+        {
+            ads.Presenter = null;
+        }
+
         var offer = lobby.Open<RewardedVideoConfirmationWidget>("Lobby/Widget_RewardedVideoConfirmation");
 
         lobby.Press(offer.YesButton!);
@@ -56,7 +63,7 @@ public sealed class RewardedVideoTests
     public void No_and_close_just_close_the_offer(string button, string line)
     {
         var presenter = new ScriptedPresenter { WatchToEnd = true };
-        using var lobby = new LobbyWidgetFixture(new GameStartSettings { Ads = new DesktopAdsService([AdsController.RewardedVideoPlacementId]) { Presenter = presenter } });
+        using var lobby = new LobbyWidgetFixture(new GameStartSettings { Presenter = presenter });
         var offer = lobby.Open<RewardedVideoConfirmationWidget>("Lobby/Widget_RewardedVideoConfirmation");
 
         lobby.Press(button == "No" ? offer.NoButton! : offer.CloseButton!);

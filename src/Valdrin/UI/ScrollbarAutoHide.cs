@@ -1,9 +1,7 @@
 using Engine.Scenes;
 using Engine.UI;
-using Valdrin.Services;
-using Valdrin.UI;
 
-namespace Valdrin.Desktop.Overlays;
+namespace Valdrin.UI;
 
 /// <summary>Shows a list's scrollbar only while its content is taller than the viewport.</summary>
 public sealed class ScrollbarAutoHide : Behaviour
