@@ -5,7 +5,8 @@ namespace Valdrin.Content.Catalogue;
 
 /// <summary>
 /// The authored item catalogue: every cloak, orb and projectile with its id, price, name key, icon and the asset it
-/// puts on the character. Registered at <see cref="IndexPath"/>.
+/// puts on the character. Registered at <see cref="IndexPath"/>. Prices are whole thousands, because the lobby shows
+/// them in thousands ("2K"): a price of 500 would read as "0K", as if the item were free.
 /// </summary>
 public static class GameCatalogue
 {
@@ -15,31 +16,31 @@ public static class GameCatalogue
     private static readonly CatalogueEntry[] CloakEntries =
     [
         new("com.tallowick.valdrin.novice", "novice", 0),
-        new("com.tallowick.valdrin.crimson", "crimson", 250),
-        new("com.tallowick.valdrin.twilight", "twilight", 400),
-        new("com.tallowick.valdrin.ember", "ember", 600),
-        new("com.tallowick.valdrin.verdant", "verdant", 800),
-        new("com.tallowick.valdrin.frost", "frost", 1000),
-        new("com.tallowick.valdrin.shadow", "shadow", 1500),
-        new("com.tallowick.valdrin.royal", "royal", 2500),
+        new("com.tallowick.valdrin.crimson", "crimson", 1000),
+        new("com.tallowick.valdrin.twilight", "twilight", 1000),
+        new("com.tallowick.valdrin.ember", "ember", 2000),
+        new("com.tallowick.valdrin.verdant", "verdant", 2000),
+        new("com.tallowick.valdrin.frost", "frost", 3000),
+        new("com.tallowick.valdrin.shadow", "shadow", 4000),
+        new("com.tallowick.valdrin.royal", "royal", 6000),
     ];
 
     private static readonly CatalogueEntry[] OrbEntries =
     [
         new("com.tallowick.valdrin.lux", "lux", 0),
-        new("com.tallowick.valdrin.orb.verdant", "verdant", 300),
-        new("com.tallowick.valdrin.orb.umbra", "umbra", 600),
-        new("com.tallowick.valdrin.orb.rose", "rose", 900),
-        new("com.tallowick.valdrin.orb.frost", "frost", 1200),
+        new("com.tallowick.valdrin.orb.verdant", "verdant", 1000),
+        new("com.tallowick.valdrin.orb.umbra", "umbra", 2000),
+        new("com.tallowick.valdrin.orb.rose", "rose", 3000),
+        new("com.tallowick.valdrin.orb.frost", "frost", 5000),
     ];
 
     private static readonly CatalogueEntry[] ProjectileEntries =
     [
         new("com.tallowick.valdrin.projectile.sonic", "sonic", 0),
-        new("com.tallowick.valdrin.projectile.viridian", "viridian", 300),
-        new("com.tallowick.valdrin.projectile.arcane", "arcane", 600),
-        new("com.tallowick.valdrin.projectile.solar", "solar", 900),
-        new("com.tallowick.valdrin.projectile.frost", "frost", 1200),
+        new("com.tallowick.valdrin.projectile.viridian", "viridian", 1000),
+        new("com.tallowick.valdrin.projectile.arcane", "arcane", 2000),
+        new("com.tallowick.valdrin.projectile.solar", "solar", 3000),
+        new("com.tallowick.valdrin.projectile.frost", "frost", 5000),
     ];
 
     /// <summary>The catalogue, built afresh; call <see cref="InventoryItemIndex.Init"/> before use.</summary>
