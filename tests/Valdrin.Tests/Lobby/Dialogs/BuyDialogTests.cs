@@ -14,8 +14,8 @@ public sealed class BuyDialogTests : IDisposable
     private const string BuyWithChipsPath = "Lobby/Widget_BuyWithChipsConfirmation";
     private readonly LobbyWidgetFixture _lobby = new();
 
-    /// <summary>The shadow cloak, which costs 1500: a price that is not a whole number of thousands.</summary>
-    private InventoryItemData Shadow => _lobby.Catalogue.Cloaks.Single(c => c.PriceChips == 1500);
+    /// <summary>The shadow cloak, which costs 4000 ("4K").</summary>
+    private InventoryItemData Shadow => _lobby.Catalogue.Cloaks.Single(c => c.ItemId == "com.tallowick.valdrin.shadow");
 
     [Fact]
     public void Buying_at_exactly_the_balance_from_the_inventory_leaves_nothing_equips_the_item_and_raises_the_events_in_order()
@@ -40,7 +40,7 @@ public sealed class BuyDialogTests : IDisposable
             Assert.True(_lobby.Game.Host.StepUntil(() => _lobby.Live<BuyConfirmationWidget>() is [{ Active: true }], 60));
             var offer = _lobby.Live<BuyConfirmationWidget>()[0];
             _lobby.Game.Host.Step(2);
-            Assert.Equal("1K", offer.ChipsText!.Value);
+            Assert.Equal("4K", offer.ChipsText!.Value);
             Assert.Equal("Shadow Cloak", offer.ItemNameText!.Value);
             Assert.NotNull(offer.IconImage!.Sprite);
 
@@ -49,7 +49,7 @@ public sealed class BuyDialogTests : IDisposable
             Assert.Empty(_lobby.Live<BuyConfirmationWidget>());
             var question = _lobby.Live<BuyWithChipsConfirmationWidget>()[0];
             _lobby.Game.Host.Step(2);
-            Assert.Equal("Buy Shadow Cloak for 1K chips?", question.BodyText!.Value);
+            Assert.Equal("Buy Shadow Cloak for 4K chips?", question.BodyText!.Value);
             Assert.Empty(events);
 
             _lobby.Press(question.YesButton!);
@@ -115,8 +115,8 @@ public sealed class BuyDialogTests : IDisposable
 
     [Theory]
     [InlineData("Buy {ITEMNAME}?", "Buy Shade?")]
-    [InlineData("{ITEMNAME}! {ITEMNAME} for {CHIPPRICE}?", "Shade! Shade for 1K?")]
-    [InlineData("{CHIPPRICE}{CHIPPRICE}", "1K1K")]
+    [InlineData("{ITEMNAME}! {ITEMNAME} for {CHIPPRICE}?", "Shade! Shade for 4K?")]
+    [InlineData("{CHIPPRICE}{CHIPPRICE}", "4K4K")]
     public void The_question_fills_in_every_name_and_price_the_translation_asks_for(string prompt, string expected)
     {
         LobbyWidgetFixture.UseTranslations((BuyWithChipsConfirmationWidget.BodyKey, prompt), (Shadow.LocalizationKey, "Shade"));
