@@ -21,7 +21,8 @@ public sealed class DesktopOptions
         new("--window", "WxH", "open the window at this size (default 1280x720)", static (o, v) => o.WindowSize = Size("--window", v)),
         new("--autoplay", null, "let the game's own autoplayer play (runs back to back)", static (o, _) => o.Autoplay = true),
         new("--duration", "S", "with --autoplay: stop after S seconds of game time, printing a line per run", static (o, v) => o.Duration = PositiveInt("--duration", v)),
-        new("--stats", null, "print measured frame times when the run ends", static (o, _) => o.Stats = true),
+        new("--fps", "N", "cap the window at N frames per second (default 60; 0 = uncapped, vertical sync off)", static (o, v) => o.FrameRateCap = NonNegativeInt("--fps", v)),
+        new("--stats", null, "print frame times from the first frame on (fps, p50, p99, the worst frame) when the game ends", static (o, _) => o.Stats = true),
         new("--help", null, "show this text", static (o, _) => o.ShowHelp = true),
     ];
 
@@ -46,6 +47,9 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool Stats { get; private set; }
+
+    /// <summary>The window's frame-rate cap over the game's own 60; 0 lets it run as fast as it can.</summary>
+    public int? FrameRateCap { get; private set; }
 
     public bool Autoplay { get; private set; }
 
@@ -124,6 +128,12 @@ public sealed class DesktopOptions
         return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && width >= 320 && height >= 240
             ? (width, height)
             : throw new FormatException($"{name} needs a size such as 1920x1080, not '{text}'");
+    }
+
+    private static int NonNegativeInt(string name, string? text)
+    {
+        var value = Int(name, text);
+        return value >= 0 ? value : throw new FormatException($"{name} needs a whole number of at least 0");
     }
 
     private static int PositiveInt(string name, string? text)

@@ -101,7 +101,7 @@ var platform = new DesktopPlatform(dataFolder, version);
 
 // The log before the host, so that it ends last: the final save on shutdown still reaches the log file.
 using var log = new LogFile(dataFolder, "Valdrin", platform.LocalClock);
-using var host = new RaylibHost(new WindowSettings("Valdrin", options.WindowSize.Width, options.WindowSize.Height), platform, options.Seed);
+using var host = new RaylibHost(new WindowSettings("Valdrin", options.WindowSize.Width, options.WindowSize.Height, FrameRateOverride: options.FrameRateCap), platform, options.Seed);
 if (!host.OpenWindow())
 {
     Console.Error.WriteLine("Valdrin: cannot open a window: no display. Use --headless, or run under xvfb-run.");

@@ -43,7 +43,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return null;
         }
 
+        // A missing device is reported once, below, rather than by the sound libraries' own pages of errors.
+        AlsaErrorSilencer.Install();
+        RaylibCs.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RaylibCs.InitAudioDevice();
+        RaylibCs.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (!RaylibCs.IsAudioDeviceReady())
         {
             Log.Warning("RaylibAudioDevice.TryOpen: no sound device is ready; sound stays silent.");

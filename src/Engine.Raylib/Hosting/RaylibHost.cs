@@ -32,13 +32,20 @@ public sealed class RaylibHost : GameHost
         }
 
         RaylibCs.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RaylibCs.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        // Uncapped means what the machine can do, so vertical sync must not hold it to the display's rate.
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if ((_settings.FrameRateOverride ?? _settings.TargetFrameRate) > 0)
+        {
+            flags |= Raylib_cs.ConfigFlags.VSyncHint;
+        }
+
+        RaylibCs.SetConfigFlags(flags);
         RaylibCs.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         RaylibCs.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RaylibCs.SetWindowMinSize(480, 270);
         Time.TargetFrameRate = _settings.TargetFrameRate;
-        _appliedFrameRate = _settings.TargetFrameRate;
-        RaylibCs.SetTargetFPS(_settings.TargetFrameRate);
+        _appliedFrameRate = _settings.FrameRateOverride ?? _settings.TargetFrameRate;
+        RaylibCs.SetTargetFPS(_appliedFrameRate);
         _windowOpen = true;
         return true;
     }
@@ -56,9 +63,10 @@ public sealed class RaylibHost : GameHost
 
         while (!RaylibCs.WindowShouldClose() && !QuitRequested)
         {
-            if (Time.TargetFrameRate != _appliedFrameRate)
+            var wanted = _settings.FrameRateOverride ?? Time.TargetFrameRate;
+            if (wanted != _appliedFrameRate)
             {
-                _appliedFrameRate = Time.TargetFrameRate;
+                _appliedFrameRate = wanted;
                 RaylibCs.SetTargetFPS(Math.Max(0, _appliedFrameRate));
             }
 

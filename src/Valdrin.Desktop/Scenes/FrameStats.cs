@@ -5,7 +5,10 @@ using Engine.Raylib.Rendering;
 
 namespace Valdrin.Desktop.Scenes;
 
-/// <summary>Measures wall-clock frame times at the render phase and prints a summary (--stats).</summary>
+/// <summary>
+/// Measures wall-clock frame times at the render phase from the very first frame (a hitch while the game starts
+/// counts) and prints a summary (--stats). Allocation is reported for steady frames only, after a warm-up.
+/// </summary>
 public sealed class FrameStats : IFrameSystem
 {
     private const int WarmUpFrames = 30;
@@ -15,7 +18,7 @@ public sealed class FrameStats : IFrameSystem
     private readonly List<double> _frameMs = new(Capacity);
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly GameHost _host;
-    private double _last = -1;
+    private double _last;
     private int _seen;
     private double _buildMs;
     private double _submitMs;
@@ -37,12 +40,12 @@ public sealed class FrameStats : IFrameSystem
     public void Run(FramePhase phase, float deltaTime)
     {
         var now = _clock.Elapsed.TotalMilliseconds;
-        if (_seen == WarmUpFrames)
+        if (_seen++ == WarmUpFrames)
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
 
-        if (_last >= 0 && ++_seen > WarmUpFrames && _frameMs.Count < Capacity)
+        if (_frameMs.Count < Capacity)
         {
             _frameMs.Add(now - _last);
             if (_host.Services.Get<RaylibRenderer>() is { Enabled: true } renderer)
@@ -63,23 +66,37 @@ public sealed class FrameStats : IFrameSystem
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp;
         if (_frameMs.Count == 0)
         {
-            output.WriteLine($"frames-measured: 0 (the first {WarmUpFrames} frames are warm-up)");
+            output.WriteLine("frames-measured: 0");
             return;
+        }
+
+        var worstFrame = 0;
+        for (var i = 1; i < _frameMs.Count; i++)
+        {
+            worstFrame = _frameMs[i] > _frameMs[worstFrame] ? i : worstFrame;
         }
 
         var sorted = _frameMs.Order().ToArray();
         var average = sorted.Average();
         var invariant = CultureInfo.InvariantCulture;
         output.WriteLine($"frames-measured: {sorted.Length}");
-        output.WriteLine(string.Create(invariant, $"frame-ms-avg: {average:F2}"));
-        output.WriteLine(string.Create(invariant, $"frame-ms-p95: {sorted[(int)(sorted.Length * 0.95)]:F2}"));
-        output.WriteLine(string.Create(invariant, $"frame-ms-max: {sorted[^1]:F2}"));
         output.WriteLine(string.Create(invariant, $"fps-avg: {1000.0 / average:F1}"));
-        output.WriteLine(string.Create(invariant, $"alloc-bytes-per-frame: {allocated / (double)sorted.Length:F0}"));
+        output.WriteLine(string.Create(invariant, $"frame-ms-avg: {average:F2}"));
+        output.WriteLine(string.Create(invariant, $"frame-ms-p50: {Percentile(sorted, 0.50):F2}"));
+        output.WriteLine(string.Create(invariant, $"frame-ms-p99: {Percentile(sorted, 0.99):F2}"));
+        output.WriteLine(string.Create(invariant, $"frame-ms-worst: {sorted[^1]:F2} (frame {worstFrame})"));
+        var steadyFrames = sorted.Length - WarmUpFrames;
+        if (steadyFrames > 0)
+        {
+            output.WriteLine(string.Create(invariant, $"alloc-bytes-per-frame-after-{WarmUpFrames}: {allocated / (double)steadyFrames:F0}"));
+        }
         if (_renderFrames > 0)
         {
             output.WriteLine(string.Create(invariant, $"render-build-ms-avg: {_buildMs / _renderFrames:F2}"));
             output.WriteLine(string.Create(invariant, $"render-submit-ms-avg: {_submitMs / _renderFrames:F2}"));
         }
     }
+
+    private static double Percentile(double[] sorted, double fraction)
+        => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
 }
