@@ -14,6 +14,7 @@ public sealed class DesktopOptions
         new("--data-dir", "DIR", "keep saves and logs in DIR instead of the user's data folder", static (o, v) => o.DataDirectory = v),
         new("--seed", "N", "seed of the shared random generator", static (o, v) => o.Seed = Int("--seed", v)),
         new("--sound-test", "DIR", "write the synthesised sounds and music as WAV files into DIR, then quit", static (o, v) => o.SoundTestDirectory = v),
+        new("--export-icon", "FILE", "write the application icon (a Windows .ico painted by the game) to FILE, then quit", static (o, v) => o.ExportIconPath = v),
         new("--export-art", "DIR", "write the painted atlas pages and a contact sheet as PNG into DIR, then quit", static (o, v) => o.ExportArtDirectory = v),
         new("--language", "NAME", "play in this language (English, French, German, Spanish, Italian, Portuguese)", static (o, v) => o.Language = v),
         new("--offline", null, "start without game services (no sign-in, achievements or leaderboard)", static (o, _) => o.Offline = true),
@@ -43,6 +44,8 @@ public sealed class DesktopOptions
     public string? SoundTestDirectory { get; private set; }
 
     public string? ExportArtDirectory { get; private set; }
+
+    public string? ExportIconPath { get; private set; }
 
     public string? Scene { get; private set; }
 

@@ -41,6 +41,22 @@ if (options.SoundTestDirectory is { } soundFolder)
     return 0;
 }
 
+if (options.ExportIconPath is { } iconPath)
+{
+    try
+    {
+        File.WriteAllBytes(iconPath, IconPainter.EncodeIcon());
+    }
+    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Valdrin: cannot write the icon to {iconPath}: {exception.Message}");
+        return 2;
+    }
+
+    Console.WriteLine($"Valdrin: wrote the icon to {Path.GetFullPath(iconPath)}.");
+    return 0;
+}
+
 if (options.ExportArtDirectory is not null)
 {
     var written = ArtExporter.Export(options.ExportArtDirectory);
@@ -108,6 +124,7 @@ if (!host.OpenWindow())
     return 3;
 }
 
+host.SetWindowIcon(IconPainter.EncodeWindowIcon());
 RaylibAudio.Install(host);
 Valdrin.Autoplay.AutoplaySession? autoplaySession = null;
 if (options.Scene is { } sceneName)

@@ -50,6 +50,19 @@ public sealed class RaylibHost : GameHost
         return true;
     }
 
+    /// <summary>Gives the open window its icon (a PNG), for the task bar and the title bar.</summary>
+    public void SetWindowIcon(byte[] png)
+    {
+        if (!_windowOpen)
+        {
+            return;
+        }
+
+        var image = RaylibCs.LoadImageFromMemory(".png", png);
+        RaylibCs.SetWindowIcon(image);
+        RaylibCs.UnloadImage(image);
+    }
+
     /// <summary>
     /// Runs frames until the window is closed, <see cref="GameHost.Quit"/> is called or <paramref name="frameLimit"/>
     /// frames have run; the last frame is saved to <paramref name="screenshotPath"/> when one is given.
