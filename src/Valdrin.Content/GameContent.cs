@@ -30,7 +30,7 @@ public static class GameContent
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));
-        store.Register(Valdrin.Application.ApplicationState_Lobby.LobbyPath, TemporaryLobbyTemplate.Create(art));
+        Templates.Lobby.LobbyTemplates.Register(store, art);
         Templates.Run.RunWidgetTemplates.Register(store, art, shared);
         LevelCatalogue.Register(store);
         store.Register(Valdrin.Application.ApplicationState_Game.GamePath, Templates.Run.GameTemplate.Create(

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib.Audio;
@@ -79,7 +80,13 @@ using var console = Log.Subscribe(static entry =>
     }
 });
 
-var version = typeof(DesktopOptions).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+// The informational version, with the source revision cut to its short form so it reads in a corner.
+var version = typeof(DesktopOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+if (version.IndexOf('+', StringComparison.Ordinal) is var plus and >= 0 && version.Length > plus + 8)
+{
+    version = version[..(plus + 8)];
+}
+
 if (options.Headless)
 {
     var headless = new HeadlessHost(options.Seed, dataFolder);

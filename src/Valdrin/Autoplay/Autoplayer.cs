@@ -19,6 +19,9 @@ public sealed class Autoplayer : IFrameSystem
     private readonly SharedVariables _shared;
     private readonly IAutoplayLesson[] _runLessons;
     private readonly LobbyLesson? _lobbyLesson;
+
+    // The daily chest covers the lobby, so whoever plays the lobby deals with it first.
+    private readonly DailyBonusLesson _dailyBonusLesson = new();
     private readonly Action<LevelElementData, GameObject> _onElementPlaced;
     private readonly Action _onGameStart;
     private AutoplayRun? _run;
@@ -87,10 +90,25 @@ public sealed class Autoplayer : IFrameSystem
             return;
         }
 
-        if (_run is null ? _lobbyLesson?.TryAct(_host.Scene, Pointer) == true : TryRunLessons())
+        if (_run is null ? TryLobbyLessons() : TryRunLessons())
         {
             _sinceGesture = 0f;
         }
+    }
+
+    private bool TryLobbyLessons()
+    {
+        if (_lobbyLesson is null)
+        {
+            return false;
+        }
+
+        if (_dailyBonusLesson.TryAct(Pointer, out var acted))
+        {
+            return acted;
+        }
+
+        return _lobbyLesson.TryAct(_host.Scene, Pointer);
     }
 
     private bool TryRunLessons()

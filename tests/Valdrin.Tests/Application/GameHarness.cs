@@ -5,8 +5,11 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Tessik.Widget;
 using Valdrin.Content;
 using Valdrin.Desktop;
+using Valdrin.Lobby;
+using Saves = Valdrin.SaveSystem.SaveSystem;
 
 namespace Valdrin.Tests.Application;
 
@@ -42,6 +45,28 @@ public sealed class GameHarness : IDisposable
         Input.PointerUp();
         Host.Step();
     }
+
+    /// <summary>
+    /// Starts into the lobby and, when the daily chest is due (always on a new save), puts it away through its
+    /// continue button, leaving the main screen free to press.
+    /// </summary>
+    public void EnterLobby()
+    {
+        var due = DailyBonusCheck.IsDue(Saves.LastDailyBonus, Host.HeadlessPlatform.ManualClock.Now);
+        Host.Step();
+        Assert.True(Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 600), "the lobby never showed");
+        if (!due)
+        {
+            return;
+        }
+
+        Assert.True(Host.StepUntil(() => Find<Lobby_DailyBonus_Widget>() is { Active: true }, 120), "the daily bonus never showed");
+        Click(Find<Lobby_DailyBonus_Widget>()!.ContinueButton!.RectTransform);
+        Assert.Null(Find<Lobby_DailyBonus_Widget>());
+    }
+
+    /// <summary>Marks today's daily bonus as given, so the lobby opens without its chest (and draws no random numbers for it).</summary>
+    public void SkipDailyBonus() => Saves.LastDailyBonus = Host.HeadlessPlatform.ManualClock.Now;
 
     public T? Find<T>()
         where T : class

@@ -86,17 +86,17 @@ public sealed class StartUpTests
     public void Play_loads_a_run_behind_the_loading_screen_and_assigning_game_again_restarts_it()
     {
         using var game = new GameHarness();
-        game.Host.Step();
-        game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+        game.EnterLobby();
 
+        // The character teleports out first; then the run loads behind the loading screen.
         game.Click(FindButton(game, "Play"));
-        Assert.Equal((int)EApplicationState.Game, ApplicationController.StateMachine!.State);
+        Assert.True(game.Host.StepUntil(() => ApplicationController.StateMachine!.State == (int)EApplicationState.Game, 200));
         Assert.True(LoadingScreenWidget.Instance!.Active);
         Assert.True(game.Host.StepUntil(() => !LoadingScreenWidget.Instance.Active && game.FindObject("Game") is not null, 300));
         var firstRun = game.FindObject("Game")!;
         Assert.Null(game.FindObject("Lobby"));
 
-        ApplicationController.StateMachine.State = (int)EApplicationState.Game;
+        ApplicationController.StateMachine!.State = (int)EApplicationState.Game;
         Assert.True(LoadingScreenWidget.Instance.Active);
         game.Host.Step();
         Assert.False(firstRun.Exists());
@@ -226,13 +226,14 @@ public sealed class StartUpTests
     public void Watching_the_promotion_to_the_end_grants_500_chips_and_shows_the_confirmation()
     {
         using var game = new GameHarness();
-        game.Host.Step();
-        game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 300);
+        game.EnterLobby();
+        var balance = global::Valdrin.SaveSystem.SaveSystem.Chips;
 
-        game.Click(FindButton(game, "WatchVideo"));
+        // What the offer's confirmation does when the player says yes.
+        Valdrin.Services.AdsController.TryShowRewardedVideoAd();
         game.Host.RunSeconds(Valdrin.Desktop.Services.DesktopAdsService.PromotionSeconds + 0.5);
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (global::Valdrin.SaveSystem.SaveSystem.Chips == 0 && DateTime.UtcNow < deadline)
+        while (global::Valdrin.SaveSystem.SaveSystem.Chips == balance && DateTime.UtcNow < deadline)
         {
             // The ads stand-in reports from a worker thread; the reward arrives on a later frame.
             Thread.Sleep(1);
@@ -240,7 +241,7 @@ public sealed class StartUpTests
         }
 
         game.Host.Step(5);
-        Assert.Equal(500, global::Valdrin.SaveSystem.SaveSystem.Chips);
+        Assert.Equal(balance + 500, global::Valdrin.SaveSystem.SaveSystem.Chips);
         Assert.NotNull(game.FindObject("Widget_RewardedVideoComplete"));
     }
 

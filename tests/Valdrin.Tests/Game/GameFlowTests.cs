@@ -19,8 +19,7 @@ public sealed class GameFlowTests
     public void The_run_builds_in_strict_order_and_the_loading_screen_goes_only_after_the_time_dilation_widget()
     {
         using var run = new RunHarness();
-        run.Game.Host.Step();
-        run.Game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 600);
+        run.Game.EnterLobby();
         run.Game.Click(run.FindButton("Play"));
 
         var hiddenWithTimeDilation = false;
@@ -111,8 +110,6 @@ public sealed class GameFlowTests
         using var run = new RunHarness(autoplay: true);
         run.EnterRun();
         var level = run.Game.Find<LevelController>()!;
-
-        // Elements behind are looked at only when the next one is laid, which may be one widest element later.
         var widest = level.LevelElements.Max(e => e.Width);
         var checkedFrames = 0;
         run.Game.Host.StepUntil(() =>
@@ -125,7 +122,10 @@ public sealed class GameFlowTests
             var x = player.Transform.Position.X;
             Assert.True(level.LastSpawnEndPoint - x > LevelController.SpawnDistance - 2f, "the level ends too close ahead");
             var oldest = level.ActiveElements.First();
-            Assert.True(MathF.Abs(oldest.Transform.Position.X - x) < LevelController.DestroyDistance + widest + 1f, "old elements are not removed");
+
+            // Removal happens only at a placement: after a wide element (a laser jump) is laid, the oldest may trail
+            // by the destroy distance plus that width, plus a placement interval's walk, until the next one takes it.
+            Assert.True(MathF.Abs(oldest.Transform.Position.X - x) < LevelController.DestroyDistance + widest + 2f, "old elements are not removed");
             checkedFrames++;
             return false;
         }, 2400);

@@ -16,6 +16,9 @@ public sealed class RunHarness : IDisposable
     public RunHarness(int seed = 5, bool autoplay = false, IAutoplayLesson[]? lessons = null)
     {
         Game = new GameHarness(seed: seed);
+
+        // Runs are about runs: the lobby's daily chest would draw from the shared random numbers the level uses.
+        Game.SkipDailyBonus();
         Shared = Game.Host.Services.Get<SharedVariables>()!;
         if (autoplay || lessons is not null)
         {
@@ -37,11 +40,15 @@ public sealed class RunHarness : IDisposable
     /// <summary>From start-up to a built run whose loading screen is gone (the start sign follows a second later).</summary>
     public void EnterRun()
     {
-        Game.Host.Step();
-        Assert.True(Game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 600), "the lobby never showed");
         if (Autoplayer is null)
         {
+            Game.EnterLobby();
             Game.Click(FindButton("Play"));
+        }
+        else
+        {
+            Game.Host.Step();
+            Assert.True(Game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 600), "the lobby never showed");
         }
 
         Assert.True(Game.Host.StepUntil(() => Controller is not null && !LoadingScreenWidget.Instance!.Active, 1200), "the run never finished loading");

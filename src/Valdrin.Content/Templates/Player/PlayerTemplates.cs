@@ -18,6 +18,7 @@ public static class PlayerTemplates
         var animator = new Lazy<Engine.Animation.AnimatorController>(() => PlayerAnimator.Create(sheets.Value));
         var sounds = new Lazy<PlayerSounds>(() => new PlayerSounds(store));
         store.Register(PlayerTemplate.Path, () => PlayerTemplate.Create(art, animator.Value, sounds.Value, shared));
+        store.Register(Lobby.PlayerPreviewTemplate.Path, () => Lobby.PlayerPreviewTemplate.Create(sheets.Value, sounds.Value));
         foreach (var cloak in Colourways.Cloaks)
         {
             store.Register(CloakTemplates.PathOf(cloak.Name), () => CloakTemplates.Create(sheets.Value, cloak.Name));

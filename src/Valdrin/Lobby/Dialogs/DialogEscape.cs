@@ -10,48 +10,43 @@ namespace Valdrin.Lobby.Dialogs;
 /// </summary>
 public static class DialogEscape
 {
-    private static readonly List<Widget> Open = [];
-    private static long _handledFrame = -1;
-    private static Scene? _handledScene;
-    private static bool _closedInHandledFrame;
+    private static readonly HostLocal<DialogEscapeState> State = new(static () => new DialogEscapeState());
 
     public static void Opened(Widget dialog)
     {
-        if (!Open.Contains(dialog))
+        var open = State.Value.Open;
+        if (!open.Contains(dialog))
         {
-            Open.Add(dialog);
+            open.Add(dialog);
         }
     }
 
-    public static void Closed(Widget dialog) => Open.Remove(dialog);
+    public static void Closed(Widget dialog) => State.Value.Open.Remove(dialog);
 
     /// <summary>Closes the topmost dialog once per frame; true when a dialog took this frame's press.</summary>
     public static bool Handle(long frame)
     {
-        var scene = GameHost.Current?.Scene;
-        if (frame == _handledFrame && scene == _handledScene)
+        var state = State.Value;
+        if (frame == state.HandledFrame)
         {
-            return _closedInHandledFrame;
+            return state.ClosedInHandledFrame;
         }
 
-        _handledFrame = frame;
-        _handledScene = scene;
-        _closedInHandledFrame = false;
-        for (var i = Open.Count - 1; i >= 0; i--)
+        state.HandledFrame = frame;
+        state.ClosedInHandledFrame = false;
+        var open = state.Open;
+        for (var i = open.Count - 1; i >= 0; i--)
         {
-            var dialog = Open[i];
-            Open.RemoveAt(i);
-            if (IsLive(dialog))
+            var dialog = open[i];
+            open.RemoveAt(i);
+            if (dialog.Exists())
             {
                 WidgetController.RemoveWidget(dialog);
-                _closedInHandledFrame = true;
+                state.ClosedInHandledFrame = true;
                 break;
             }
         }
 
-        return _closedInHandledFrame;
+        return state.ClosedInHandledFrame;
     }
-
-    // A dialog of a host that has ended (a game started again in one process) is no longer anyone's to close.
-    private static bool IsLive(Widget dialog) => dialog.Exists() && dialog.GameObject.Scene == GameHost.Current?.Scene;
 }

@@ -142,20 +142,6 @@ public sealed class Lobby_Inventory_Widget : Widget
         }
     }
 
-    protected override void Update()
-    {
-        if (!_active || Container is not { ActiveInHierarchy: true } || !Input.State.GetKeyDown(KeyCode.Escape))
-        {
-            return;
-        }
-
-        // An open dialog takes the press first; only with none does Esc step back.
-        if (!DialogEscape.Handle(Time.FrameCount))
-        {
-            BackButtonClicked();
-        }
-    }
-
     protected override void OnDestroy()
     {
         RoutineRunner.StopRoutine(_showCor);
@@ -287,7 +273,8 @@ public sealed class Lobby_Inventory_Widget : Widget
         }
     }
 
-    private void BackButtonClicked()
+    /// <summary>The back button's action; Esc on this screen does the same (the lobby's shortcuts).</summary>
+    public void BackButtonClicked()
     {
         Log.Info("Lobby_Inventory_Widget.BackButtonClicked");
         if (ButtonClickSfx is not null)

@@ -20,8 +20,7 @@ public sealed class BuyDialogTests : IDisposable
     [Fact]
     public void Buying_at_exactly_the_balance_from_the_inventory_leaves_nothing_equips_the_item_and_raises_the_events_in_order()
     {
-        var inventory = _lobby.Open<Lobby_Inventory_Widget>("Lobby/Widget_Lobby_Inventory");
-        Assert.True(_lobby.Game.Host.StepUntil(() => inventory.IsBuilt, 600));
+        var inventory = _lobby.ShowInventory();
         inventory.CloakTab!.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0f;
         SaveSystem.Chips = Shadow.PriceChips;
         _lobby.Game.Host.Step(2);

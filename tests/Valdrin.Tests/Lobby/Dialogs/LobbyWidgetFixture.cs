@@ -9,6 +9,7 @@ using Valdrin.Content;
 using Valdrin.Desktop;
 using Valdrin.Inventory;
 using Valdrin.Lobby;
+using Valdrin.Lobby.InventoryScreen;
 using Valdrin.Tests.Application;
 
 namespace Valdrin.Tests.Lobby.Dialogs;
@@ -19,28 +20,32 @@ namespace Valdrin.Tests.Lobby.Dialogs;
 /// </summary>
 public sealed class LobbyWidgetFixture : IDisposable
 {
-    private readonly StateMachine? _lobbyBefore = LobbyController.StateMachine;
-
     public LobbyWidgetFixture(GameStartSettings? settings = null)
     {
         Game = new GameHarness(settings);
-        Game.Host.Step();
-        Assert.True(Game.Host.StepUntil(() => LoadingScreenWidget.Instance is { Active: false }, 300), "the lobby never came up");
 
-        // A lobby machine of its own, so that stepping back from the inventory can be seen.
-        LobbyStates = new StateMachine("Lobby");
-        foreach (var state in Enum.GetValues<ELobbyState>())
-        {
-            LobbyStates.AddState((int)state, new NamedState(state.ToString()));
-        }
-
-        LobbyStates.State = (int)ELobbyState.Inventory;
-        LobbyController.StateMachine = LobbyStates;
+        // No chest in the way, and no chips from it in the balance.
+        Game.SkipDailyBonus();
+        Game.EnterLobby();
+        LobbyStates = LobbyController.StateMachine!;
     }
 
     public GameHarness Game { get; }
 
+    /// <summary>The real lobby's "Lobby" machine.</summary>
     public StateMachine LobbyStates { get; }
+
+    /// <summary>Goes to the inventory screen as its button does, and waits until the screen is shown and built.</summary>
+    public Lobby_Inventory_Widget ShowInventory()
+    {
+        LobbyStates.State = (int)ELobbyState.Inventory;
+        Lobby_Inventory_Widget? inventory = null;
+        Assert.True(
+            Game.Host.StepUntil(() => (inventory = Live<Lobby_Inventory_Widget>().FirstOrDefault()) is { IsBuilt: true, Container.ActiveInHierarchy: true }, 600),
+            "the inventory screen never showed");
+        Game.Host.RunSeconds(inventory!.AnimDuration + 0.1);
+        return inventory;
+    }
 
     public InventoryItemIndex Catalogue => ApplicationController.Instance!.Services.InventoryItemIndex!;
 
@@ -92,26 +97,5 @@ public sealed class LobbyWidgetFixture : IDisposable
         LocalizationController.Language = SystemLanguage.English;
     }
 
-    public void Dispose()
-    {
-        LobbyController.StateMachine = _lobbyBefore;
-        Game.Dispose();
-    }
-
-    private sealed class NamedState(string name) : IState
-    {
-        public string StateName() => name;
-
-        public void StateEnter()
-        {
-        }
-
-        public void StateExit()
-        {
-        }
-
-        public void StateTick()
-        {
-        }
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -23,9 +23,7 @@ public sealed class InventoryScreenTests : IDisposable
 
     public InventoryScreenTests()
     {
-        _inventory = _lobby.Open<Lobby_Inventory_Widget>(InventoryTemplate.Path);
-        Assert.True(_lobby.Game.Host.StepUntil(() => _inventory.IsBuilt, 600), "the inventory never finished its lists");
-        _lobby.Game.Host.RunSeconds(_inventory.AnimDuration + 0.1);
+        _inventory = _lobby.ShowInventory();
     }
 
     private InventoryItemData[] Cloaks => _lobby.Catalogue.Cloaks;
