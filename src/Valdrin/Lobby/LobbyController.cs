@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
@@ -22,18 +23,16 @@ public sealed class LobbyController : Behaviour
     /// <summary>The camera tracker's offset while in the lobby.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 0f, -10f);
 
-    private static LobbyController? _instance;
-    private static ManagedRoutine? _startGameCor;
-    private static ManagedRoutine? _mainStartGameAnimCor;
+    private static readonly HostLocal<LobbyControllerState> Lobby = new(static () => new LobbyControllerState());
 
     private CameraTracker? _cameraTracker;
 
     /// <summary>The "Lobby" machine whose states are the screens; the screens switch it to move between them.</summary>
-    public static StateMachine? StateMachine { get; set; }
+    public static StateMachine? StateMachine { get => Lobby.Value.StateMachine; set => Lobby.Value.StateMachine = value; }
 
-    public static LobbyController? Instance => _instance.Exists() ? _instance : null;
+    public static LobbyController? Instance => Lobby.Value.Instance.Exists() ? Lobby.Value.Instance : null;
 
-    public static bool IsStartingGame => _startGameCor is { IsRunning: true };
+    public static bool IsStartingGame => Lobby.Value.StartGameCor is { IsRunning: true };
 
     public LobbyState_Main? LobbyStateMain { get; set; }
 
@@ -48,24 +47,24 @@ public sealed class LobbyController : Behaviour
     /// <summary>The play button's way out: the screen closes, the character teleports, then the run loads.</summary>
     public static void StartGame()
     {
-        _startGameCor?.Stop();
-        _mainStartGameAnimCor?.Stop();
-        _startGameCor = RoutineRunner.StartManagedRoutine(StartGameCor());
+        Lobby.Value.StartGameCor?.Stop();
+        Lobby.Value.MainStartGameAnimCor?.Stop();
+        Lobby.Value.StartGameCor = RoutineRunner.StartManagedRoutine(StartGameCor());
     }
 
     protected override void OnDestroy()
     {
-        if (_instance != this)
+        if (Lobby.Value.Instance != this)
         {
             return;
         }
 
         AudioController.StopMusic();
-        _mainStartGameAnimCor?.Stop();
-        _mainStartGameAnimCor = null;
-        _startGameCor?.Stop();
-        _startGameCor = null;
-        _instance = null;
+        Lobby.Value.MainStartGameAnimCor?.Stop();
+        Lobby.Value.MainStartGameAnimCor = null;
+        Lobby.Value.StartGameCor?.Stop();
+        Lobby.Value.StartGameCor = null;
+        Lobby.Value.Instance = null;
         StateMachine = null;
     }
 
@@ -78,8 +77,8 @@ public sealed class LobbyController : Behaviour
 
         if (Instance?.LobbyStateMain is { } main)
         {
-            _mainStartGameAnimCor = RoutineRunner.StartManagedRoutine(main.StartGameAnimCor());
-            yield return _mainStartGameAnimCor.RootRoutine;
+            Lobby.Value.MainStartGameAnimCor = RoutineRunner.StartManagedRoutine(main.StartGameAnimCor());
+            yield return Lobby.Value.MainStartGameAnimCor.RootRoutine;
         }
 
         if (ApplicationController.StateMachine is { } application)
@@ -90,14 +89,14 @@ public sealed class LobbyController : Behaviour
 
     private IEnumerator InitCor()
     {
-        if (Instance is not null && _instance != this)
+        if (Instance is not null && Lobby.Value.Instance != this)
         {
             Log.Error("LobbyController: There is already an instance of LobbyController!");
             Destroy(GameObject);
             yield break;
         }
 
-        _instance = this;
+        Lobby.Value.Instance = this;
         var machine = new StateMachine(StateMachineName);
         StateMachine = machine;
         Add(machine, ELobbyState.Main, LobbyStateMain);
