@@ -14,11 +14,10 @@ namespace Valdrin.Content;
 /// <summary>Everything the game loads by path: painted art, synthesised sound, translations, the catalogue and templates.</summary>
 public static class GameContent
 {
-    /// <summary>Registers all content with the store and returns the painted art.</summary>
-    public static ArtLibrary Register(ResourceStore store, SharedVariables shared, string? preferredLanguage, int artSeed = ArtBuilder.DefaultSeed)
+    /// <summary>Registers all content with the store, over the painted <paramref name="art"/> (<see cref="ArtBuilder.Build"/>).</summary>
+    public static void Register(ResourceStore store, SharedVariables shared, string? preferredLanguage, ArtLibrary art)
     {
         GameShaders.Register();
-        var art = ArtBuilder.Build(artSeed);
         ArtResources.Register(store, art);
         SoundResources.Register(store, SoundResources.CreateMixer());
         GameTranslations.Register(store);
@@ -38,6 +37,5 @@ public static class GameContent
         Templates.Lobby.Dialogs.LobbyDialogTemplates.Register(store, art);
         store.Register(Templates.Lobby.Inventory.InventoryTemplate.Path, Templates.Lobby.Inventory.InventoryTemplate.Create(art));
         store.Register(ApplicationRootTemplate.Path, ApplicationRootTemplate.Create(store, shared, preferredLanguage));
-        return art;
     }
 }

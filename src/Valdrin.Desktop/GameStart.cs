@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
 using Valdrin.Content;
+using Valdrin.Content.Art;
 using Valdrin.Content.Templates;
 using Valdrin.Desktop.Overlays;
 using Valdrin.Desktop.Services;
@@ -26,7 +27,8 @@ public static class GameStart
         var store = ResourceStore.For(host);
         var shared = new SharedVariables();
         host.Services.Set(shared);
-        var art = GameContent.Register(store, shared, settings.Language);
+        var art = settings.Art ?? ArtBuilder.Build();
+        GameContent.Register(store, shared, settings.Language, art);
         Func<string, Sprite?> sprites = name => art.TryGet(name, out var sprite) ? sprite : null;
 
         GameServicesController.Bridge = settings.GameServices ?? LocalBridge(host, settings, sprites);

@@ -1,3 +1,4 @@
+using Valdrin.Content.Art;
 using Valdrin.Desktop.Services;
 using Valdrin.Services;
 
@@ -15,6 +16,9 @@ public sealed record GameStartSettings
 
     /// <summary>An ads service to use instead of the desktop's promotion stand-in.</summary>
     public IAdsService? Ads { get; init; }
+
+    /// <summary>Art painted before (the painting is the same for every game); painted afresh when not given.</summary>
+    public ArtLibrary? Art { get; init; }
 
     /// <summary>What the desktop's stand-in plays instead of the promotion clip (tests script the outcome).</summary>
     public IPromotionPresenter? Presenter { get; init; }

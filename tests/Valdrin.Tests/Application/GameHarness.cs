@@ -25,7 +25,7 @@ public sealed class GameHarness : IDisposable
         InputSystem.Install(Host, Input);
         UiEventSystem.Install(Host);
         AudioSystem.Install(Host, new VirtualAudioDevice());
-        Root = GameStart.Run(Host, settings ?? new GameStartSettings());
+        Root = GameStart.Run(Host, (settings ?? new GameStartSettings()) with { Art = (settings?.Art) ?? PaintedArt.Library });
     }
 
     public HeadlessHost Host { get; }
