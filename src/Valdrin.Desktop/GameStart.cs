@@ -5,6 +5,7 @@ using Engine.Resources;
 using Engine.Scenes;
 using Valdrin.Content;
 using Valdrin.Content.Art;
+using Valdrin.Content.Art.Packing;
 using Valdrin.Content.Templates;
 using Valdrin.Desktop.Overlays;
 using Valdrin.Desktop.Services;
@@ -20,6 +21,9 @@ namespace Valdrin.Desktop;
 /// </summary>
 public static class GameStart
 {
+    /// <summary>Beside the save: what the game can make again, kept to start faster.</summary>
+    public const string CacheFolder = "cache";
+
     public static GameObject Run(GameHost host, GameStartSettings settings)
     {
         GameLayers.Configure(host.Services.Get<PhysicsWorld>() ?? PhysicsWorld.Install(host));
@@ -27,7 +31,7 @@ public static class GameStart
         var store = ResourceStore.For(host);
         var shared = new SharedVariables();
         host.Services.Set(shared);
-        var art = settings.Art ?? ArtBuilder.Build();
+        var art = settings.Art ?? AtlasCache.LoadOrPaint(Path.Combine(host.Platform.PersistentDataPath, CacheFolder), ArtBuilder.DefaultSeed, out _);
         GameContent.Register(store, shared, settings.Language, art);
         Func<string, Sprite?> sprites = name => art.TryGet(name, out var sprite) ? sprite : null;
 

@@ -14,8 +14,10 @@ public static class ArtBuilder
 
     public const int Padding = 1;
 
-    public static ArtLibrary Build(int seed = DefaultSeed) =>
-        new(new AtlasPacker(PageSize, Padding).Pack(PaintAll(seed), "art"));
+    public static ArtLibrary Build(int seed = DefaultSeed) => new(Pack(seed));
+
+    /// <summary>Paints and packs, without the sprite lookup on top.</summary>
+    public static PackedAtlas Pack(int seed = DefaultSeed) => new AtlasPacker(PageSize, Padding).Pack(PaintAll(seed), "art");
 
     /// <summary>
     /// All pictures, before packing, in a fixed order. The groups paint side by side, as none reads another's

@@ -1,0 +1,217 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Valdrin.Content.Art.Packing;
+
+/// <summary>
+/// The painted atlas kept in a file, so that a start after the first skips the painting. The file names the content
+/// that painted it (the build of the painting code, the seed, the page layout) and ends with a SHA-256 of all that
+/// comes before: a cache of other content, or one that was cut short or damaged, is painted anew and rewritten, never
+/// trusted.
+/// </summary>
+public static class AtlasCache
+{
+    public const string FileName = "atlas.cache";
+
+    private const uint Magic = 0x4C544156;
+    private const int FormatVersion = 1;
+    private const int MaxPages = 64;
+    private const int MaxPlacements = 100_000;
+    private const int HashLength = 32;
+
+    /// <summary>What the pixels depend on: a cache with another key is stale.</summary>
+    public static string KeyFor(int seed) =>
+        $"{typeof(ArtBuilder).Assembly.ManifestModule.ModuleVersionId:N}/{typeof(Texture2D).Assembly.ManifestModule.ModuleVersionId:N}/{seed}/{ArtBuilder.PageSize}/{ArtBuilder.Padding}";
+
+    /// <summary>The atlas from the cache in <paramref name="folder"/>, or painted (and cached) when the cache will not do.</summary>
+    public static ArtLibrary LoadOrPaint(string folder, int seed, out bool painted)
+    {
+        var path = Path.Combine(folder, FileName);
+        var key = KeyFor(seed);
+        if (TryLoad(path, key, out var cached, out var reason))
+        {
+            painted = false;
+            return new ArtLibrary(cached);
+        }
+
+        Log.Info("AtlasCache: painting the art (" + reason + ").");
+        var atlas = ArtBuilder.Pack(seed);
+        TrySave(path, key, atlas);
+        painted = true;
+        return new ArtLibrary(atlas);
+    }
+
+    public static bool TryLoad(string path, string key, out PackedAtlas atlas, out string reason)
+    {
+        atlas = null!;
+        if (!File.Exists(path))
+        {
+            reason = "no cache yet";
+            return false;
+        }
+
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var reader = new HashingReader(stream, hash);
+            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion)
+            {
+                reason = "not a cache of this format";
+                return false;
+            }
+
+            if (reader.ReadString() != key)
+            {
+                reason = "painted by other content";
+                return false;
+            }
+
+            var padding = reader.ReadInt32();
+            var pageCount = reader.ReadInt32();
+            if (pageCount is < 1 or > MaxPages)
+            {
+                reason = "damaged";
+                return false;
+            }
+
+            var pages = new List<Texture2D>(pageCount);
+            for (var i = 0; i < pageCount; i++)
+            {
+                var width = reader.ReadInt32();
+                var height = reader.ReadInt32();
+                if (width is < 1 or > ArtBuilder.PageSize || height is < 1 or > ArtBuilder.PageSize)
+                {
+                    reason = "damaged";
+                    return false;
+                }
+
+                pages.Add(new Texture2D(width, height, reader.ReadString()) { Filter = TextureFilter.Point });
+            }
+
+            var placementCount = reader.ReadInt32();
+            if (placementCount is < 0 or > MaxPlacements)
+            {
+                reason = "damaged";
+                return false;
+            }
+
+            var placements = new List<AtlasPlacement>(placementCount);
+            for (var i = 0; i < placementCount; i++)
+            {
+                var name = reader.ReadString();
+                var page = reader.ReadInt32();
+                var region = new RectInt(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+                var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+                var tiles = reader.ReadInt32() != 0;
+                if (page < 0 || page >= pageCount)
+                {
+                    reason = "damaged";
+                    return false;
+                }
+
+                placements.Add(new AtlasPlacement(name, page, region, pivot, tiles));
+            }
+
+            foreach (var page in pages)
+            {
+                reader.ReadExactly(MemoryMarshal.AsBytes(page.Pixels.AsSpan()));
+            }
+
+            Span<byte> expected = stackalloc byte[HashLength];
+            hash.GetCurrentHash(expected);
+            Span<byte> stored = stackalloc byte[HashLength];
+            stream.ReadExactly(stored);
+            if (!expected.SequenceEqual(stored) || stream.Position != stream.Length)
+            {
+                reason = "damaged";
+                return false;
+            }
+
+            foreach (var page in pages)
+            {
+                page.Apply();
+            }
+
+            atlas = new PackedAtlas(pages, placements, padding);
+            reason = string.Empty;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or EndOfStreamException or DecoderFallbackException or ArgumentException)
+        {
+            reason = "unreadable: " + exception.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Writes the cache through a temporary file and a rename; a failure costs only the next start's painting.</summary>
+    public static void TrySave(string path, string key, PackedAtlas atlas)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
+            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+            {
+                var writer = new HashingWriter(stream, hash);
+                writer.Write(Magic);
+                writer.Write(FormatVersion);
+                writer.Write(key);
+                writer.Write(atlas.Padding);
+                writer.Write(atlas.Pages.Count);
+                foreach (var page in atlas.Pages)
+                {
+                    writer.Write(page.Width);
+                    writer.Write(page.Height);
+                    writer.Write(page.Name);
+                }
+
+                writer.Write(atlas.Placements.Count);
+                foreach (var placement in atlas.Placements)
+                {
+                    writer.Write(placement.Name);
+                    writer.Write(placement.Page);
+                    writer.Write(placement.Region.X);
+                    writer.Write(placement.Region.Y);
+                    writer.Write(placement.Region.Width);
+                    writer.Write(placement.Region.Height);
+                    writer.Write(placement.Pivot.X);
+                    writer.Write(placement.Pivot.Y);
+                    writer.Write(placement.Tiles ? 1 : 0);
+                }
+
+                foreach (var page in atlas.Pages)
+                {
+                    writer.Write(MemoryMarshal.AsBytes(page.Pixels.AsSpan()));
+                }
+
+                stream.Write(hash.GetCurrentHash());
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("AtlasCache: could not write " + path + ": " + exception.Message);
+            TryDelete(temporary);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("AtlasCache: could not remove " + path + ": " + exception.Message);
+        }
+    }
+}
