@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Hosting;
 using Engine.Raylib.Rendering;
+using Tessik.Widget;
+using Valdrin.Application;
+using Valdrin.Lobby;
 
 namespace Valdrin.Desktop.Scenes;
 
@@ -24,6 +27,7 @@ public sealed class FrameStats : IFrameSystem
     private double _submitMs;
     private int _renderFrames;
     private long _allocatedAtWarmUp;
+    private double _startToLobbyMs = -1;
 
     private FrameStats(GameHost host)
     {
@@ -57,6 +61,11 @@ public sealed class FrameStats : IFrameSystem
             }
         }
 
+        if (_startToLobbyMs < 0 && IsLobbyShown())
+        {
+            _startToLobbyMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+
         _last = now;
     }
 
@@ -85,6 +94,11 @@ public sealed class FrameStats : IFrameSystem
         output.WriteLine(string.Create(invariant, $"frame-ms-p50: {Percentile(sorted, 0.50):F2}"));
         output.WriteLine(string.Create(invariant, $"frame-ms-p99: {Percentile(sorted, 0.99):F2}"));
         output.WriteLine(string.Create(invariant, $"frame-ms-worst: {sorted[^1]:F2} (frame {worstFrame})"));
+        if (_startToLobbyMs >= 0)
+        {
+            output.WriteLine(string.Create(invariant, $"start-to-lobby-ms: {_startToLobbyMs:F0}"));
+        }
+
         var steadyFrames = sorted.Length - WarmUpFrames;
         if (steadyFrames > 0)
         {
@@ -96,6 +110,12 @@ public sealed class FrameStats : IFrameSystem
             output.WriteLine(string.Create(invariant, $"render-submit-ms-avg: {_submitMs / _renderFrames:F2}"));
         }
     }
+
+    // The first frame that shows the lobby: the application is in its lobby state and the loading screen is gone.
+    private static bool IsLobbyShown()
+        => ApplicationController.StateMachine is { State: (int)EApplicationState.Lobby }
+            && LobbyController.Instance is not null
+            && LoadingScreenWidget.Instance is { Active: false };
 
     private static double Percentile(double[] sorted, double fraction)
         => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
