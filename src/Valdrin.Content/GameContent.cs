@@ -36,6 +36,7 @@ public static class GameContent
         store.Register(Valdrin.Application.ApplicationState_Game.GamePath, Templates.Run.GameTemplate.Create(
             store, shared, Templates.Run.StartSignTemplate.Create(art), Templates.Level.TapCatcher.ClickDetectorTemplate.Create()));
         store.Register(Valdrin.Services.AdsController.RewardedVideoCompleteWidgetPath, RewardedVideoCompleteTemplate.Create());
+        store.Register(Templates.Console.ConsoleTemplate.Path, Templates.Console.ConsoleTemplate.Create(store));
         store.Register(ApplicationRootTemplate.Path, ApplicationRootTemplate.Create(store, shared, preferredLanguage));
         return art;
     }

@@ -38,6 +38,7 @@ public static class ArtBuilder
         images.AddRange(icons);
         images.AddRange(environment);
         InterfaceSprites.Paint(images);
+        Console.ConsoleSprites.Paint(images);
         return images;
     }
 }
