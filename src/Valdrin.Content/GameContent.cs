@@ -36,6 +36,7 @@ public static class GameContent
             store, shared, Templates.Run.StartSignTemplate.Create(art), Templates.Level.TapCatcher.ClickDetectorTemplate.Create()));
         Templates.Lobby.Dialogs.LobbyDialogTemplates.Register(store, art);
         store.Register(Templates.Lobby.Inventory.InventoryTemplate.Path, Templates.Lobby.Inventory.InventoryTemplate.Create(art));
+        store.Register(Templates.Console.ConsoleTemplate.Path, Templates.Console.ConsoleTemplate.Create(store));
         store.Register(ApplicationRootTemplate.Path, ApplicationRootTemplate.Create(store, shared, preferredLanguage));
     }
 }

@@ -20,6 +20,7 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly (KeyboardKey Native, KeyCode Key)[] Keys = BuildKeys();
 
     private readonly RawButtonReconciler _buttons = new();
+    private readonly List<char> _characters = [];
 
     // Lives as long as the process: the host never disposes input sources, and the connection closes at exit.
     private X11ButtonListener? _listener;
@@ -41,12 +42,34 @@ public sealed class RaylibInputSource : IInputSource
             held,
             position);
 
+        // Raylib queues keys and characters apart; a printing key's press is taken to bring the next character, so
+        // "Return, then typing" inside one frame reaches a text field in that order.
+        _characters.Clear();
+        for (var codepoint = RaylibCs.GetCharPressed(); codepoint != 0; codepoint = RaylibCs.GetCharPressed())
+        {
+            if (codepoint <= char.MaxValue)
+            {
+                _characters.Add((char)codepoint);
+            }
+        }
+
+        var nextCharacter = 0;
         for (var native = RaylibCs.GetKeyPressed(); native != 0; native = RaylibCs.GetKeyPressed())
         {
             if (Map((KeyboardKey)native) is var key && key != KeyCode.None)
             {
                 state.PressKey(key);
             }
+
+            if (Prints((KeyboardKey)native) && nextCharacter < _characters.Count)
+            {
+                state.AddCharacter(_characters[nextCharacter++]);
+            }
+        }
+
+        for (; nextCharacter < _characters.Count; nextCharacter++)
+        {
+            state.AddCharacter(_characters[nextCharacter]);
         }
 
         foreach (var native in Repeating)
@@ -60,14 +83,6 @@ public sealed class RaylibInputSource : IInputSource
         foreach (var (native, key) in Keys)
         {
             state.SetKeyHeld(key, RaylibCs.IsKeyDown(native) || state.GetKeyDown(key));
-        }
-
-        for (var codepoint = RaylibCs.GetCharPressed(); codepoint != 0; codepoint = RaylibCs.GetCharPressed())
-        {
-            if (codepoint <= char.MaxValue)
-            {
-                state.AddCharacter((char)codepoint);
-            }
         }
 
         state.AddScroll(RaylibCs.GetMouseWheelMove());
@@ -107,6 +122,10 @@ public sealed class RaylibInputSource : IInputSource
             _buttons.Clear();
         }
     }
+
+    /// <summary>Keys that type a character on a US layout: space, punctuation, digits, letters and the keypad's.</summary>
+    private static bool Prints(KeyboardKey native) =>
+        native is >= KeyboardKey.Space and <= KeyboardKey.Grave or >= KeyboardKey.Kp0 and <= KeyboardKey.KpAdd or KeyboardKey.KpEqual;
 
     private static KeyCode Map(KeyboardKey native)
     {

@@ -15,6 +15,7 @@ public static class RaylibUi
     public static void Install(GameHost host)
     {
         InputSystem.Install(host, new RaylibInputSource());
+        host.Services.Set<IClipboard>(new RaylibClipboard());
         UiEventSystem.Install(host);
         // Not registered as a service when we make it: the host disposes services after closing the window, and
         // unloading textures without a GL context crashes; the process end frees them instead.

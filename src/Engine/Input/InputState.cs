@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly int[] _keyPresses = new int[KeyCount];
     private char[] _typed = new char[64];
+    private TextInputEvent[] _textEvents = new TextInputEvent[64];
+    private int _textEventCount;
     private PointerTransition[] _transitions = new PointerTransition[8];
     private int _transitionCount;
     private int _typedCount;
@@ -51,14 +53,34 @@ public sealed class InputState
     /// <summary>The window had the focus last frame and has lost it now.</summary>
     public bool FocusLost { get; private set; }
 
-    public ReadOnlySpan<char> TypedCharacters => _typed.AsSpan(0, _typedCount);
+    /// <summary>
+    /// The control that took this frame's keyboard (a focused text field), or null. While it is set the keyboard reads
+    /// as idle, so typing never reaches game shortcuts; the owner reads through the <c>Uncaptured</c> methods.
+    /// </summary>
+    public object? KeyboardOwner { get; private set; }
 
-    public bool GetKey(KeyCode key) => _keysHeld[(int)key];
+    public ReadOnlySpan<char> TypedCharacters => KeyboardOwner is null ? TypedCharactersUncaptured : [];
 
-    public bool GetKeyDown(KeyCode key) => _keyPresses[(int)key] > 0;
+    public ReadOnlySpan<char> TypedCharactersUncaptured => _typed.AsSpan(0, _typedCount);
+
+    /// <summary>This frame's characters and key presses in the order they happened, for text fields.</summary>
+    public ReadOnlySpan<TextInputEvent> TextEventsUncaptured => _textEvents.AsSpan(0, _textEventCount);
+
+    public bool GetKey(KeyCode key) => KeyboardOwner is null && _keysHeld[(int)key];
+
+    public bool GetKeyDown(KeyCode key) => GetKeyDownCount(key) > 0;
 
     /// <summary>How often the key went down (or repeated) this frame; fast taps can land twice in one frame.</summary>
-    public int GetKeyDownCount(KeyCode key) => _keyPresses[(int)key];
+    public int GetKeyDownCount(KeyCode key) => KeyboardOwner is null ? _keyPresses[(int)key] : 0;
+
+    public bool GetKeyUncaptured(KeyCode key) => _keysHeld[(int)key];
+
+    public bool GetKeyDownUncaptured(KeyCode key) => _keyPresses[(int)key] > 0;
+
+    public int GetKeyDownCountUncaptured(KeyCode key) => _keyPresses[(int)key];
+
+    /// <summary>Hands the rest of this frame's keyboard to <paramref name="owner"/>; cleared when the next frame begins.</summary>
+    public void CaptureKeyboard(object owner) => KeyboardOwner = owner;
 
     public void SetPointer(Vector2 position, bool held)
     {
@@ -80,8 +102,12 @@ public sealed class InputState
         _transitions[_transitionCount++] = new PointerTransition(isDown, position);
     }
 
-    /// <summary>A key went down this frame (or repeated while held).</summary>
-    public void PressKey(KeyCode key) => _keyPresses[(int)key]++;
+    /// <summary>A key went down this frame (or repeated while held); sources report keys and characters in order.</summary>
+    public void PressKey(KeyCode key)
+    {
+        _keyPresses[(int)key]++;
+        AddTextEvent(new TextInputEvent(key, '\0'));
+    }
 
     public void SetKeyHeld(KeyCode key, bool held) => _keysHeld[(int)key] = held;
 
@@ -93,11 +119,22 @@ public sealed class InputState
         }
 
         _typed[_typedCount++] = character;
+        AddTextEvent(new TextInputEvent(KeyCode.None, character));
     }
 
     public void AddScroll(float delta) => ScrollDelta += delta;
 
     public void SetFocus(bool focused) => HasFocus = focused;
+
+    private void AddTextEvent(TextInputEvent textEvent)
+    {
+        if (_textEventCount == _textEvents.Length)
+        {
+            Array.Resize(ref _textEvents, _textEvents.Length * 2);
+        }
+
+        _textEvents[_textEventCount++] = textEvent;
+    }
 
     internal void BeginFrame()
     {
@@ -109,6 +146,8 @@ public sealed class InputState
         _transitionCount = 0;
         ScrollDelta = 0f;
         _typedCount = 0;
+        _textEventCount = 0;
+        KeyboardOwner = null;
         Array.Clear(_keyPresses);
     }
 

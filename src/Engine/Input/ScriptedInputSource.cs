@@ -10,9 +10,8 @@ namespace Engine.Input;
 public sealed class ScriptedInputSource : IInputSource
 {
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
-    private readonly List<KeyCode> _keyPresses = [];
+    private readonly List<TextInputEvent> _typing = [];
     private readonly HashSet<KeyCode> _keysHeld = [];
-    private readonly List<char> _characters = [];
     private readonly List<PointerTransition> _transitions = [];
     private Vector2 _position;
     private bool _held;
@@ -57,7 +56,8 @@ public sealed class ScriptedInputSource : IInputSource
         PointerUp();
     }
 
-    public void PressKey(KeyCode key) => _keyPresses.Add(key);
+    /// <summary>Key presses and typed text reach the snapshot in the order they were made.</summary>
+    public void PressKey(KeyCode key) => _typing.Add(new TextInputEvent(key, '\0'));
 
     public void HoldKey(KeyCode key, bool held)
     {
@@ -75,7 +75,7 @@ public sealed class ScriptedInputSource : IInputSource
     {
         foreach (var character in text)
         {
-            _characters.Add(character);
+            _typing.Add(new TextInputEvent(KeyCode.None, character));
         }
     }
 
@@ -98,19 +98,20 @@ public sealed class ScriptedInputSource : IInputSource
             state.SetKeyHeld(key, _keysHeld.Contains(key));
         }
 
-        foreach (var key in _keyPresses)
+        foreach (var typed in _typing)
         {
-            state.PressKey(key);
-            state.SetKeyHeld(key, true);
+            if (typed.IsCharacter)
+            {
+                state.AddCharacter(typed.Character);
+            }
+            else
+            {
+                state.PressKey(typed.Key);
+                state.SetKeyHeld(typed.Key, true);
+            }
         }
 
-        _keyPresses.Clear();
-        foreach (var character in _characters)
-        {
-            state.AddCharacter(character);
-        }
-
-        _characters.Clear();
+        _typing.Clear();
         state.AddScroll(_scroll);
         _scroll = 0f;
         state.SetFocus(_focused);

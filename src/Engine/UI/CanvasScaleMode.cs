@@ -10,4 +10,10 @@ public enum CanvasScaleMode
 
     /// <summary>The largest scale at which the whole reference resolution still fits in the window.</summary>
     Expand,
+
+    /// <summary>
+    /// <see cref="CanvasScaler.ScaleFactor"/> times the largest whole multiple (at least 1) of the reference resolution
+    /// that fits, so pixel art and the bitmap font stay on whole pixels at every window size.
+    /// </summary>
+    WholeMultiple,
 }

@@ -22,6 +22,12 @@ public sealed class CanvasScaler : Component
             return ScaleFactor;
         }
 
+        if (ScaleMode == CanvasScaleMode.WholeMultiple)
+        {
+            var fits = MathF.Floor(MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y));
+            return ScaleFactor * MathF.Max(1f, fits);
+        }
+
         if (ScaleMode == CanvasScaleMode.Expand)
         {
             return MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y);

@@ -6,7 +6,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// A one-line text box. A press selects it (keyboard focus); typed characters go in at the caret, Backspace and
-/// Delete remove, arrows, Home and End move the caret, Return or keypad Enter submits, Escape leaves.
+/// Delete remove, arrows, Home and End move the caret (with Shift they select), Return or keypad Enter submits,
+/// Escape leaves. While it has focus the frame's keyboard is its own (see <see cref="InputState.KeyboardOwner"/>).
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -14,6 +15,7 @@ public sealed class InputField : Selectable
     private string _text = string.Empty;
     private double _blinkStart;
     private int _caret;
+    private int _selectionAnchor = -1;
 
     public Text? TextComponent { get; set; }
 
@@ -29,6 +31,21 @@ public sealed class InputField : Selectable
     public UiEvent<string> OnEndEdit { get; private set; } = new();
 
     public UiEvent<string> OnSubmit { get; private set; } = new();
+
+    /// <summary>Escape left the field.</summary>
+    public UiEvent OnCancel { get; private set; } = new();
+
+    /// <summary>A key the field does not use itself was pressed while it had focus (Up, Down, Tab, PageUp, PageDown).</summary>
+    public UiEvent<KeyCode> OnNavigate { get; private set; } = new();
+
+    /// <summary>Selected characters lie between <see cref="SelectionStart"/> and <see cref="SelectionEnd"/>.</summary>
+    public bool HasSelection => _selectionAnchor >= 0 && _selectionAnchor != _caret;
+
+    public int SelectionStart => HasSelection ? Math.Min(_selectionAnchor, _caret) : _caret;
+
+    public int SelectionEnd => HasSelection ? Math.Max(_selectionAnchor, _caret) : _caret;
+
+    public string SelectedText => HasSelection ? _text[SelectionStart..SelectionEnd] : string.Empty;
 
     public bool IsFocused { get; private set; }
 
@@ -64,6 +81,7 @@ public sealed class InputField : Selectable
 
             _text = text;
             _caret = Math.Min(_caret, _text.Length);
+            _selectionAnchor = -1;
             ShowText();
             OnValueChanged.Invoke(_text);
         }
@@ -73,6 +91,7 @@ public sealed class InputField : Selectable
     {
         _text = value ?? string.Empty;
         _caret = Math.Min(_caret, _text.Length);
+        _selectionAnchor = -1;
         ShowText();
     }
 
@@ -87,7 +106,12 @@ public sealed class InputField : Selectable
         }
     }
 
-    /// <summary>Applies this frame's keys and characters; the UI event system calls it while the field has focus.</summary>
+    /// <summary>
+    /// Applies this frame's keys and characters; the UI event system calls it while the field has focus and then
+    /// hands the field the frame's keyboard. Shift with the arrows, Home or End selects; Ctrl+A selects all, Ctrl+C,
+    /// Ctrl+X and Ctrl+V copy, cut and paste through <see cref="Clipboard"/>. Keys the field does not use (Up, Down,
+    /// Tab, PageUp, PageDown) go to <see cref="OnNavigate"/>.
+    /// </summary>
     public void ProcessKeyboard(InputState input)
     {
         if (!IsFocused || !IsInteractable())
@@ -95,51 +119,51 @@ public sealed class InputField : Selectable
             return;
         }
 
-        foreach (var character in input.TypedCharacters)
+        var control = input.GetKeyUncaptured(KeyCode.LeftControl) || input.GetKeyUncaptured(KeyCode.RightControl);
+        var shift = input.GetKeyUncaptured(KeyCode.LeftShift) || input.GetKeyUncaptured(KeyCode.RightShift);
+
+        // In the order typed, so "Return, then the next command" inside one frame submits the right line.
+        foreach (var typed in input.TextEventsUncaptured)
         {
-            if (character >= ' ' && character != '\u007f' && (CharacterLimit <= 0 || _text.Length < CharacterLimit))
+            if (!IsFocused)
             {
-                Edit(_text.Insert(CaretPosition, character.ToString()), CaretPosition + 1);
+                return;
+            }
+
+            if (!typed.IsCharacter)
+            {
+                ProcessKey(typed.Key, control, shift);
+            }
+            else if (typed.Character >= ' ' && typed.Character != '\u007f')
+            {
+                // Characters count even with Ctrl held: AltGr arrives as Ctrl+Alt on some systems ("@", "{").
+                InsertAtCaret(typed.Character.ToString());
             }
         }
+    }
 
-        for (var i = input.GetKeyDownCount(KeyCode.Backspace); i > 0 && CaretPosition > 0; i--)
+    /// <summary>Selects the characters from <paramref name="anchor"/> to <paramref name="caret"/> (either order).</summary>
+    public void Select(int anchor, int caret)
+    {
+        _selectionAnchor = Math.Clamp(anchor, 0, _text.Length);
+        CaretPosition = caret;
+    }
+
+    public void SelectAll() => Select(0, _text.Length);
+
+    /// <summary>Puts <paramref name="text"/> in place of the selection (or at the caret), as typing or pasting would.</summary>
+    public void InsertAtCaret(string text)
+    {
+        var clean = SingleLine(text);
+        DeleteSelection();
+        if (CharacterLimit > 0)
         {
-            Edit(_text.Remove(CaretPosition - 1, 1), CaretPosition - 1);
+            clean = clean[..Math.Min(clean.Length, Math.Max(0, CharacterLimit - _text.Length))];
         }
 
-        for (var i = input.GetKeyDownCount(KeyCode.Delete); i > 0 && CaretPosition < _text.Length; i--)
+        if (clean.Length > 0)
         {
-            Edit(_text.Remove(CaretPosition, 1), CaretPosition);
-        }
-
-        var arrows = input.GetKeyDownCount(KeyCode.RightArrow) - input.GetKeyDownCount(KeyCode.LeftArrow);
-        if (arrows != 0)
-        {
-            MoveCaret(CaretPosition + arrows);
-        }
-
-        if (input.GetKeyDown(KeyCode.Home))
-        {
-            MoveCaret(0);
-        }
-
-        if (input.GetKeyDown(KeyCode.End))
-        {
-            MoveCaret(_text.Length);
-        }
-
-        if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter))
-        {
-            OnSubmit.Invoke(_text);
-            if (!KeepFocusOnSubmit)
-            {
-                DeactivateInputField();
-            }
-        }
-        else if (input.GetKeyDown(KeyCode.Escape))
-        {
-            DeactivateInputField();
+            Edit(_text.Insert(CaretPosition, clean), CaretPosition + clean.Length);
         }
     }
 
@@ -157,6 +181,7 @@ public sealed class InputField : Selectable
         }
 
         IsFocused = false;
+        _selectionAnchor = -1;
         ShowText();
         OnEndEdit.Invoke(_text);
     }
@@ -178,16 +203,147 @@ public sealed class InputField : Selectable
         OnValueChanged = field.OnValueChanged.Copy();
         OnEndEdit = field.OnEndEdit.Copy();
         OnSubmit = field.OnSubmit.Copy();
+        OnCancel = field.OnCancel.Copy();
+        OnNavigate = field.OnNavigate.Copy();
+    }
+
+    /// <summary>Pasted text keeps to one line: line breaks and tabs become spaces, other control characters go.</summary>
+    private static string SingleLine(string text)
+    {
+        var clean = true;
+        foreach (var character in text)
+        {
+            clean &= character >= ' ' && character != '\u007f';
+        }
+
+        if (clean)
+        {
+            return text;
+        }
+
+        var builder = new System.Text.StringBuilder(text.Length);
+        foreach (var character in text)
+        {
+            if (character is '\n' or '\t')
+            {
+                builder.Append(' ');
+            }
+            else if (character >= ' ' && character != '\u007f')
+            {
+                builder.Append(character);
+            }
+        }
+
+        return builder.ToString();
+    }
+
+    private void ProcessKey(KeyCode key, bool control, bool shift)
+    {
+        switch (key)
+        {
+            case KeyCode.Backspace:
+                if (!DeleteSelection() && CaretPosition > 0)
+                {
+                    Edit(_text.Remove(CaretPosition - 1, 1), CaretPosition - 1);
+                }
+
+                break;
+            case KeyCode.Delete:
+                if (!DeleteSelection() && CaretPosition < _text.Length)
+                {
+                    Edit(_text.Remove(CaretPosition, 1), CaretPosition);
+                }
+
+                break;
+            case KeyCode.LeftArrow:
+                MoveCaret(CaretPosition - 1, shift);
+                break;
+            case KeyCode.RightArrow:
+                MoveCaret(CaretPosition + 1, shift);
+                break;
+            case KeyCode.Home:
+                MoveCaret(0, shift);
+                break;
+            case KeyCode.End:
+                MoveCaret(_text.Length, shift);
+                break;
+            case KeyCode.Return or KeyCode.KeypadEnter:
+                OnSubmit.Invoke(_text);
+                if (!KeepFocusOnSubmit)
+                {
+                    DeactivateInputField();
+                }
+
+                break;
+            case KeyCode.Escape:
+                DeactivateInputField();
+                OnCancel.Invoke();
+                break;
+            case KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.Tab or KeyCode.PageUp or KeyCode.PageDown:
+                OnNavigate.Invoke(key);
+                break;
+            case KeyCode.A or KeyCode.C or KeyCode.X or KeyCode.V when control:
+                ProcessShortcut(key);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void ProcessShortcut(KeyCode key)
+    {
+        if (key == KeyCode.A)
+        {
+            SelectAll();
+        }
+        else if (key is KeyCode.C or KeyCode.X && HasSelection)
+        {
+            Clipboard.SetText(SelectedText);
+            if (key == KeyCode.X)
+            {
+                DeleteSelection();
+            }
+        }
+        else if (key == KeyCode.V && Clipboard.GetText() is { Length: > 0 } pasted)
+        {
+            // An empty clipboard pastes nothing, rather than deleting the selection.
+            InsertAtCaret(pasted);
+        }
+    }
+
+    private bool DeleteSelection()
+    {
+        if (!HasSelection)
+        {
+            return false;
+        }
+
+        var start = SelectionStart;
+        Edit(_text.Remove(start, SelectionEnd - start), start);
+        return true;
     }
 
     private void Edit(string text, int caret)
     {
         _text = text;
+        _selectionAnchor = -1;
         CaretPosition = caret;
         OnValueChanged.Invoke(_text);
     }
 
-    private void MoveCaret(int caret) => CaretPosition = caret;
+    private void MoveCaret(int caret, bool extendSelection)
+    {
+        if (!extendSelection)
+        {
+            _selectionAnchor = -1;
+        }
+        else if (_selectionAnchor < 0)
+        {
+            _selectionAnchor = _caret;
+        }
+
+        CaretPosition = caret;
+    }
 
     private void ShowText()
     {
@@ -195,6 +351,8 @@ public sealed class InputField : Selectable
         {
             text.Value = _text;
             text.CaretIndex = IsFocused ? _caret : -1;
+            text.SelectionStart = IsFocused && HasSelection ? SelectionStart : -1;
+            text.SelectionEnd = IsFocused && HasSelection ? SelectionEnd : -1;
         }
 
         if (Placeholder is { } placeholder)

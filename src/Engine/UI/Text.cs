@@ -43,6 +43,14 @@ public sealed class Text : Graphic
     /// <summary>Index before which a caret is drawn; -1 for none. Set by input fields.</summary>
     public int CaretIndex { get; set; } = -1;
 
+    /// <summary>First selected character, drawn on a highlight; -1 for none. Set by input fields.</summary>
+    public int SelectionStart { get; set; } = -1;
+
+    /// <summary>Index after the last selected character.</summary>
+    public int SelectionEnd { get; set; } = -1;
+
+    public Color SelectionColor { get; set; } = new(0.07f, 0.78f, 0.64f, 0.45f);
+
     /// <summary>What is drawn, without making a string of characters set by <see cref="SetValue"/>.</summary>
     public ReadOnlySpan<char> Characters => _value is not null ? _value.AsSpan() : _characters.AsSpan(0, _length);
 
@@ -133,6 +141,12 @@ public sealed class Text : Graphic
                 }
 
                 var character = value[i];
+                if (i >= SelectionStart && i < SelectionEnd)
+                {
+                    var advance = BuiltInFont.Advance(character, multiple);
+                    list.AddQuad(new UiRect(x, y - multiple, x + advance, y + ((BuiltInFont.BaseSize + 1) * multiple)), null, default, SelectionColor, clip);
+                }
+
                 if (character != ' ')
                 {
                     list.AddGlyph(x, y, BuiltInFont.Displayed(character), pixelSize, color, clip);

@@ -106,7 +106,14 @@ public sealed class UiEventSystem : IFrameSystem
 
         if (ui.Selected is InputField field)
         {
+            // Typing in a field is not a shortcut: game code reading the keyboard after this sees it idle, even when
+            // the key (Escape, Return) just took the focus away.
+            var focused = field.IsFocused && field.IsInteractable();
             field.ProcessKeyboard(input);
+            if (focused)
+            {
+                input.CaptureKeyboard(field);
+            }
         }
     }
 

@@ -41,6 +41,7 @@ public static class ArtBuilder
         images.AddRange(environment);
         InterfaceSprites.Paint(images);
         Lobby.Inventory.LobbySprites.Paint(images);
+        Console.ConsoleSprites.Paint(images);
         return images;
     }
 }

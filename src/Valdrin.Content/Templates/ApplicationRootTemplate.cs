@@ -55,6 +55,7 @@ public static class ApplicationRootTemplate
 
         CameraRigTemplate.Build(root.Transform);
         SaveFailureNoticeBuilder.Build(root.Transform);
+        store.Load<Template>(Console.ConsoleTemplate.Path)?.Instantiate(root.Transform);
 
         var tracker = Child(root, "AchievementTracker").AddComponent<AchievementTracker>();
         tracker.MineDestroyedEvent = shared.MineDestroyedEvent;

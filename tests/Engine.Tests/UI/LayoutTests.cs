@@ -27,6 +27,18 @@ public class LayoutTests
         Assert.Equal(expected, scaler.ComputeScale(new Vector2(width, height)), 4);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)] // 1.5 times fits: only whole multiples count
+    [InlineData(2560, 1440, 2f)]
+    [InlineData(3840, 1000, 1f)] // the short side decides
+    [InlineData(800, 600, 1f)] // smaller than the reference: never below 1
+    public void WholeMultipleScalesByTheLargestWholeFitOfTheReference(int width, int height, float expected)
+    {
+        var scaler = new CanvasScaler { ScaleMode = CanvasScaleMode.WholeMultiple, ReferenceResolution = new Vector2(1280f, 720f) };
+        Assert.Equal(expected, scaler.ComputeScale(new Vector2(width, height)), 4);
+    }
+
     [Fact]
     public void AnchoredElementLandsInWindowPixelsAtAnyWindowSize()
     {
