@@ -75,5 +75,6 @@ public static class PropSprites
         images.Add(new PaintedImage("sign/start/glow", StartSignPainter.PaintGlow(), PaintedImage.Centre));
         MineSprites.Paint(images, seed);
         LaserJumpSprites.Paint(images);
+        SeesawSprites.Paint(images);
     }
 }
