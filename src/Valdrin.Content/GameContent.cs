@@ -26,6 +26,8 @@ public static class GameContent
         Templates.Level.LevelTemplates.Register(store, art, shared);
         Templates.Level.Mine.MineTemplates.Register(store, art, shared);
         Templates.Level.LaserJump.LaserJumpTemplates.Register(store, art, shared);
+        Templates.Level.Seesaw.SeesawTemplates.Register(store, art, shared);
+        Templates.Level.Hazards.HazardTemplates.Register(store, art);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

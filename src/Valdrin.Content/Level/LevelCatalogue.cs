@@ -21,21 +21,22 @@ public static class LevelCatalogue
         var speed = new LevelElementData("LevelElementData_Ground_Speed", "Game/LevelElements/LevelElement_Ground_Speed", 10.24f);
         var mine = new LevelElementData("LevelElementData_Mine", "Game/LevelElements/LevelElement_Mine", 5.12f);
         var laserJump = new LevelElementData("LevelElementData_LaserJump", "Game/LevelElements/LevelElement_LaserJump", 12.24f, bossCanSpawnAfter: false);
+        var seesaw = new LevelElementData("LevelElementData_Seesaw", Templates.Level.Seesaw.SeesawTemplates.Path, Templates.Level.Seesaw.SeesawLayout.Width, bossCanSpawnAfter: false);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed),
-            Rules(mine, mine, laserJump, laserJump, speed),
-            Rules(mine, mine, mine, laserJump, laserJump, speed),
+            Rules(groundMed, mine, mine, laserJump, speed, seesaw),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, seesaw),
+            Rules(mine, mine, laserJump, laserJump, speed, seesaw),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, seesaw),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
-            Rules(groundLong, mine, laserJump),
-            Rules(mine, mine, laserJump, groundShort),
-            Rules(mine, mine, laserJump, laserJump),
-            Rules(mine, mine, laserJump, laserJump),
+            Rules(groundLong, mine, laserJump, seesaw),
+            Rules(mine, mine, laserJump, groundShort, seesaw),
+            Rules(mine, mine, laserJump, laserJump, seesaw),
+            Rules(mine, mine, laserJump, laserJump, seesaw),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
@@ -66,9 +67,18 @@ public static class LevelCatalogue
             Rules(groundShort, mine, groundMed),
         ];
 
+        // The seesaw ends on a long landing stretch, so anything may follow it.
+        seesaw.SpawnRulesByDifficulty =
+        [
+            Rules(groundMed, mine),
+            Rules(groundMed, mine, laserJump),
+            Rules(groundShort, mine, laserJump),
+            Rules(mine, mine, laserJump, groundShort),
+        ];
+
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, seesaw],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [],
             EnableBosses = false,

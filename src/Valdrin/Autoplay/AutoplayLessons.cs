@@ -7,6 +7,7 @@ public static class AutoplayLessons
     [
         new StartSignLesson(),
         new LaserJumpLesson(),
+        new SeesawLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

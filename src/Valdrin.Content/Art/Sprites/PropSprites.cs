@@ -76,5 +76,6 @@ public static class PropSprites
         MineSprites.Paint(images, seed);
         LaserJumpSprites.Paint(images);
         Lobby.LobbySprites.Paint(images, seed);
+        SeesawSprites.Paint(images);
     }
 }
