@@ -73,6 +73,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public int Start(AudioClip clip, double offsetSeconds, float gain, float pitch, bool loop) => Mixer.Start(clip, offsetSeconds, gain, pitch, loop);
 
+    public int StartStream(AudioStream stream, float gain, float pitch, bool loop) => Mixer.StartStream(stream, gain, pitch, loop);
+
     public void Stop(int voice) => Mixer.Stop(voice);
 
     public void SetPaused(int voice, bool paused) => Mixer.SetPaused(voice, paused);

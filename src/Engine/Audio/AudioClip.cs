@@ -1,15 +1,18 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// A sound in memory: interleaved float PCM in [-1, 1], one or two channels, at its own sample rate.
-/// Clips are immutable once built, so backends may cache them by <see cref="Id"/>.
+/// A sound: interleaved float PCM in [-1, 1], one or two channels, at its own sample rate. Most clips hold their
+/// samples in memory; a streamed clip holds only a way to make them, and each playback renders them as it plays
+/// (see <see cref="AudioStream"/>). Clips are immutable once built, so backends may cache them by <see cref="Id"/>.
 /// </summary>
 public sealed class AudioClip
 {
     private static int _nextId;
     private readonly float[] _data;
+    private readonly Func<IAudioStreamSource>? _openSource;
+    private readonly int _streamedSamples;
 
-    private AudioClip(string name, float[] data, int channels, int frequency)
+    private AudioClip(string name, float[] data, int channels, int frequency, Func<IAudioStreamSource>? openSource = null, int streamedSamples = 0, int loopStartSamples = 0)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
@@ -21,6 +24,9 @@ public sealed class AudioClip
 
         Name = name;
         _data = data;
+        _openSource = openSource;
+        _streamedSamples = streamedSamples;
+        LoopStartSamples = loopStartSamples;
         Channels = channels;
         Frequency = frequency;
         Id = Interlocked.Increment(ref _nextId);
@@ -36,7 +42,16 @@ public sealed class AudioClip
     public int Frequency { get; }
 
     /// <summary>Number of frames (one sample per channel each).</summary>
-    public int Samples => _data.Length / Channels;
+    public int Samples => _openSource is null ? _data.Length / Channels : _streamedSamples;
+
+    /// <summary>The frame a loop goes back to: 0, or the end of an intro that plays once.</summary>
+    public int LoopStartSamples { get; }
+
+    /// <summary>Seconds into the clip that a loop goes back to.</summary>
+    public double LoopStart => (double)LoopStartSamples / Frequency;
+
+    /// <summary>True when the samples are made while playing; <see cref="Data"/> is then empty.</summary>
+    public bool IsStreamed => _openSource is not null;
 
     /// <summary>Length in seconds at pitch 1.</summary>
     public double Length => (double)Samples / Frequency;
@@ -47,6 +62,22 @@ public sealed class AudioClip
     /// <summary>Builds a clip from interleaved float samples; the array is copied.</summary>
     public static AudioClip Create(string name, ReadOnlySpan<float> interleaved, int channels, int frequency)
         => new(name, interleaved.ToArray(), channels, frequency);
+
+    /// <summary>
+    /// A clip of <paramref name="samples"/> frames per pass whose frames come from a fresh source each time it is
+    /// played; a loop returns to <paramref name="loopStartSamples"/>. Nothing is rendered here.
+    /// </summary>
+    public static AudioClip CreateStreamed(string name, int channels, int frequency, int samples, int loopStartSamples, Func<IAudioStreamSource> openSource)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(loopStartSamples);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(loopStartSamples, samples);
+        return new AudioClip(name, [], channels, frequency, openSource, samples, loopStartSamples);
+    }
+
+    /// <summary>A new source positioned at the clip's first frame (streamed clips only).</summary>
+    public IAudioStreamSource OpenSource()
+        => _openSource?.Invoke() ?? throw new InvalidOperationException($"{Name} is not a streamed clip.");
 
     /// <summary>Builds a clip from interleaved 16-bit samples.</summary>
     public static AudioClip FromPcm16(string name, ReadOnlySpan<short> interleaved, int channels, int frequency)

@@ -83,7 +83,12 @@ public sealed class AudioSource : Behaviour
         {
             var length = _clip?.Length ?? 0d;
             _playhead = Math.Clamp(float.IsNaN(value) ? 0d : value, 0d, length);
-            if (Voice >= 0)
+            if (Voice >= 0 && _clip!.IsStreamed)
+            {
+                // A stream only plays forward: the next frame starts a fresh one at the new place.
+                StopVoice();
+            }
+            else if (Voice >= 0)
             {
                 _system?.Device.Seek(Voice, _playhead);
             }
@@ -99,6 +104,9 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>The device voice playing this source, -1 when none (diagnostics and tests).</summary>
     public int Voice { get; internal set; } = -1;
+
+    /// <summary>The playback of a streamed clip while a voice plays it.</summary>
+    internal AudioStream? Stream { get; set; }
 
     internal float SentGain { get; set; }
 
@@ -184,6 +192,7 @@ public sealed class AudioSource : Behaviour
         _delay = 0d;
         _system = null;
         Voice = -1;
+        Stream = null;
         ActiveSlot = -1;
     }
 
@@ -217,7 +226,9 @@ public sealed class AudioSource : Behaviour
 
         if (Loop && length > 0d)
         {
-            _playhead %= length;
+            // A loop goes back to the clip's loop start: an intro plays only once.
+            var loopStart = _clip.LoopStart;
+            _playhead = loopStart + ((_playhead - loopStart) % (length - loopStart));
             return true;
         }
 
@@ -238,9 +249,15 @@ public sealed class AudioSource : Behaviour
         if (Voice >= 0)
         {
             _system?.Device.Stop(Voice);
-            Voice = -1;
         }
+
+        ForgetVoice();
     }
 
-    internal void ForgetVoice() => Voice = -1;
+    internal void ForgetVoice()
+    {
+        Voice = -1;
+        Stream?.Dispose();
+        Stream = null;
+    }
 }

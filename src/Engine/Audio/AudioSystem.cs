@@ -5,12 +5,14 @@ namespace Engine.Audio;
 /// <summary>
 /// The playback clock of every source and the bridge to the device. At the start of each frame (input phase) it
 /// moves playing sources on by the real time that passed and ends one-shot clips; after rendering it starts the
-/// voices that began this frame and sends changed gain, pitch, loop and pause states to the device.
+/// voices that began this frame and sends changed gain, pitch, loop and pause states to the device. Streamed clips
+/// get a fresh playback per start, kept rendered by <see cref="Streams"/>; it stops with the system.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem, IDisposable
 {
     private readonly GameHost _host;
     private readonly List<AudioSource> _active = [];
+    private AudioStreamWorker? _streams;
 
     private AudioSystem(GameHost host, IAudioDevice device)
     {
@@ -19,6 +21,9 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     }
 
     public IAudioDevice Device { get; private set; }
+
+    /// <summary>The producer of this host's streamed playbacks; its thread starts with the first one.</summary>
+    public AudioStreamWorker Streams => _streams ??= new AudioStreamWorker();
 
     /// <summary>Sources that are playing, waiting for a delayed start or paused.</summary>
     public int ActiveSourceCount => _active.Count;
@@ -67,6 +72,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         }
 
         Device.Dispose();
+        _streams?.Dispose();
     }
 
     internal void Activate(AudioSource source)
@@ -134,7 +140,9 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
                     continue;
                 }
 
-                source.Voice = Device.Start(source.Clip, source.Playhead, gain, source.Pitch, source.Loop);
+                source.Voice = source.Clip.IsStreamed
+                    ? Device.StartStream(source.Stream = Streams.Open(source.Clip, source.Playhead), gain, source.Pitch, source.Loop)
+                    : Device.Start(source.Clip, source.Playhead, gain, source.Pitch, source.Loop);
                 source.SentGain = gain;
                 source.SentPitch = source.Pitch;
                 source.SentLoop = source.Loop;

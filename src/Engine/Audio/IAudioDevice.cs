@@ -15,6 +15,9 @@ public interface IAudioDevice : IDisposable
     /// <summary>Starts a voice <paramref name="offsetSeconds"/> into the clip; returns its id.</summary>
     int Start(AudioClip clip, double offsetSeconds, float gain, float pitch, bool loop);
 
+    /// <summary>Starts a voice that plays <paramref name="stream"/> as its producer renders it; returns its id.</summary>
+    int StartStream(AudioStream stream, float gain, float pitch, bool loop);
+
     void Stop(int voice);
 
     void SetPaused(int voice, bool paused);

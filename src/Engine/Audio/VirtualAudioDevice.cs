@@ -1,36 +1,34 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// A silent device: it remembers what it was asked to play and makes no sound. Used headless and on desktops
-/// without a sound card; the audio system's clock still runs, so sources behave exactly as with sound.
+/// A device without a sound card: it remembers what it was asked to play, and mixes it only when asked to
+/// (<see cref="Render"/>), so tests can hear what a sound card would. Used headless and on desktops without sound;
+/// the audio system's clock still runs, so sources behave exactly as with sound.
 /// </summary>
-public sealed class VirtualAudioDevice : IAudioDevice
+public sealed class VirtualAudioDevice(int outputRate = 44100) : IAudioDevice
 {
     private readonly List<VirtualVoice> _voices = [];
     private readonly Stack<VirtualVoice> _free = new();
+    private readonly VoiceMixer _mixer = new(outputRate);
     private int _nextId;
 
     public string Name => "virtual";
 
     public bool IsAudible => false;
 
+    public int OutputRate => _mixer.OutputRate;
+
     /// <summary>Voices started and not yet stopped.</summary>
     public IReadOnlyList<VirtualVoice> Voices => _voices;
 
     public int Start(AudioClip clip, double offsetSeconds, float gain, float pitch, bool loop)
-    {
-        var voice = _free.Count > 0 ? _free.Pop() : new VirtualVoice();
-        voice.Id = ++_nextId;
-        voice.Clip = clip;
-        voice.StartOffset = offsetSeconds;
-        voice.Gain = gain;
-        voice.Pitch = pitch;
-        voice.Loop = loop;
-        voice.Paused = false;
-        voice.Active = true;
-        _voices.Add(voice);
-        return voice.Id;
-    }
+        => Add(clip, null, offsetSeconds, gain, pitch, loop, _mixer.Start(clip, offsetSeconds, gain, pitch, loop));
+
+    public int StartStream(AudioStream stream, float gain, float pitch, bool loop)
+        => Add(stream.Clip, stream, stream.StartFrame / (double)stream.Clip.Frequency, gain, pitch, loop, _mixer.StartStream(stream, gain, pitch, loop));
+
+    /// <summary>Mixes the next frames of what is playing into <paramref name="stereo"/>, as a sound card would pull them.</summary>
+    public void Render(Span<float> stereo) => _mixer.Render(stereo);
 
     public VirtualVoice? Find(int voice)
     {
@@ -53,8 +51,10 @@ public sealed class VirtualAudioDevice : IAudioDevice
             return;
         }
 
+        _mixer.Stop(found.MixerVoice);
         found.Active = false;
         found.Clip = null;
+        found.Stream = null;
         _voices.Remove(found);
         _free.Push(found);
     }
@@ -65,6 +65,7 @@ public sealed class VirtualAudioDevice : IAudioDevice
         if (found is not null)
         {
             found.Paused = paused;
+            _mixer.SetPaused(found.MixerVoice, paused);
         }
     }
 
@@ -75,6 +76,7 @@ public sealed class VirtualAudioDevice : IAudioDevice
         if (found is not null)
         {
             found.StartOffset = offsetSeconds;
+            _mixer.Seek(found.MixerVoice, offsetSeconds);
         }
     }
 
@@ -84,6 +86,7 @@ public sealed class VirtualAudioDevice : IAudioDevice
         if (found is not null)
         {
             found.Gain = gain;
+            _mixer.SetGain(found.MixerVoice, gain);
         }
     }
 
@@ -93,6 +96,7 @@ public sealed class VirtualAudioDevice : IAudioDevice
         if (found is not null)
         {
             found.Pitch = pitch;
+            _mixer.SetPitch(found.MixerVoice, pitch);
         }
     }
 
@@ -102,6 +106,7 @@ public sealed class VirtualAudioDevice : IAudioDevice
         if (found is not null)
         {
             found.Loop = loop;
+            _mixer.SetLoop(found.MixerVoice, loop);
         }
     }
 
@@ -111,6 +116,28 @@ public sealed class VirtualAudioDevice : IAudioDevice
 
     public void Dispose()
     {
+        foreach (var voice in _voices)
+        {
+            _mixer.Stop(voice.MixerVoice);
+        }
+
         _voices.Clear();
+    }
+
+    private int Add(AudioClip clip, AudioStream? stream, double offsetSeconds, float gain, float pitch, bool loop, int mixerVoice)
+    {
+        var voice = _free.Count > 0 ? _free.Pop() : new VirtualVoice();
+        voice.Id = ++_nextId;
+        voice.MixerVoice = mixerVoice;
+        voice.Clip = clip;
+        voice.Stream = stream;
+        voice.StartOffset = offsetSeconds;
+        voice.Gain = gain;
+        voice.Pitch = pitch;
+        voice.Loop = loop;
+        voice.Paused = false;
+        voice.Active = true;
+        _voices.Add(voice);
+        return voice.Id;
     }
 }

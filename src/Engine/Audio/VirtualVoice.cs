@@ -7,6 +7,11 @@ public sealed class VirtualVoice
 
     public AudioClip? Clip { get; internal set; }
 
+    /// <summary>The playback being read, for a streamed clip.</summary>
+    public AudioStream? Stream { get; internal set; }
+
+    internal int MixerVoice { get; set; }
+
     public double StartOffset { get; internal set; }
 
     public float Gain { get; internal set; }

@@ -2,7 +2,7 @@ namespace Valdrin.Content.Sound;
 
 /// <summary>
 /// A voice of the sequencer: tones whose <see cref="ToneSettings.Frequency"/> is a ratio to the played note
-/// (1 is the note itself, 2 an octave up), and an echo of quieter repeats.
+/// (1 is the note itself, 2 an octave up), an echo of quieter repeats, and a place in the stereo image.
 /// </summary>
 public sealed record Instrument
 {
@@ -22,4 +22,13 @@ public sealed record Instrument
 
     /// <summary>Loudness of each repeat relative to the one before.</summary>
     public float EchoFeedback { get; init; } = 0.4f;
+
+    /// <summary>Place in the stereo image, -1 (left) to 1 (right).</summary>
+    public float Pan { get; init; }
+
+    /// <summary>How far apart the layered tones sit around <see cref="Pan"/> (alternately left and right).</summary>
+    public float Width { get; init; }
+
+    /// <summary>How far the echoes bounce from side to side around <see cref="Pan"/>.</summary>
+    public float EchoSpread { get; init; }
 }

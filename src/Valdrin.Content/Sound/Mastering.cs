@@ -21,13 +21,6 @@ public static class Mastering
         Normalise(samples, loudnessDecibels, PeakCeiling);
     }
 
-    /// <summary>Normalises a loop without touching its ends: they already join each other.</summary>
-    public static void FinishLoop(float[] samples, float loudnessDecibels, float peakCeiling = PeakCeiling)
-    {
-        RemoveDc(samples);
-        Normalise(samples, loudnessDecibels, peakCeiling);
-    }
-
     public static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;
@@ -56,6 +49,37 @@ public static class Mastering
 
             loudest = Math.Max(loudest, sum / window);
             if (end == samples.Length)
+            {
+                break;
+            }
+        }
+
+        return loudest <= 1e-12 ? -120f : (float)(10d * Math.Log10(loudest));
+    }
+
+    /// <summary>
+    /// Loudness of interleaved stereo in dBFS: the loudest 50 ms of left² + right², so a sound panned anywhere
+    /// measures as it would alone in mono.
+    /// </summary>
+    public static float StereoShortTermLoudness(ReadOnlySpan<float> interleaved)
+    {
+        var window = Math.Max(1, (int)(LoudnessWindowSeconds * SampleRate));
+        var hop = Math.Max(1, window / 4);
+        var frames = interleaved.Length / 2;
+        var loudest = 0d;
+        for (var start = 0; start < frames; start += hop)
+        {
+            var end = Math.Min(frames, start + window);
+            var sum = 0d;
+            for (var i = start; i < end; i++)
+            {
+                var left = interleaved[i * 2];
+                var right = interleaved[(i * 2) + 1];
+                sum += (left * left) + (right * right);
+            }
+
+            loudest = Math.Max(loudest, sum / window);
+            if (end == frames)
             {
                 break;
             }

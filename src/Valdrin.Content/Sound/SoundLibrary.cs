@@ -73,16 +73,9 @@ public static class SoundLibrary
         SoundNames.Cape => EffectSynth.CreateClip(name, PlayerEffectRecipes.Cape, -18f, seed: 23),
         SoundNames.Land => EffectSynth.CreateClip(name, PlayerEffectRecipes.Land, -15f, seed: 24),
         SoundNames.TeleportOut => EffectSynth.CreateClip(name, PlayerEffectRecipes.TeleportOut, -13f, seed: 25),
-        SoundNames.MusicLobby => Loop(name, MusicScores.Lobby(), seed: 31),
-        SoundNames.MusicRun => Loop(name, MusicScores.Run(), seed: 32),
+        SoundNames.MusicLobby => SongClip.Create(name, MusicScores.LobbyForm, MusicScores.Lobby, seed: 31, MusicPeakCeiling),
+        SoundNames.MusicRun => SongClip.Create(name, MusicScores.RunForm, MusicScores.Run, seed: 32, MusicPeakCeiling),
         _ => Templates.Level.Mine.MineSounds.Render(name) ?? LaserJumpSounds.Render(name)
             ?? Templates.Level.Seesaw.SeesawSounds.Render(name) ?? Templates.Level.Hazards.HazardSounds.Render(name),
     };
-
-    private static AudioClip Loop(string name, Song song, int seed)
-    {
-        var samples = SongRenderer.RenderLoop(song, seed, finish: false);
-        Mastering.FinishLoop(samples, song.Loudness, MusicPeakCeiling);
-        return AudioClip.Create(name, samples, 1, Mastering.SampleRate);
-    }
 }

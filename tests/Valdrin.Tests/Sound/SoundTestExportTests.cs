@@ -13,9 +13,9 @@ public sealed class SoundTestExportTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Writes_every_voice_as_unclipped_16_bit_wav_that_sox_reads()
+    public void Writes_every_voice_as_unclipped_16_bit_wav_that_sox_reads_with_the_music_in_stereo()
     {
-        var paths = SoundTestExport.WriteAll(_folder);
+        var paths = SoundTestExport.WriteAll(_folder, musicSeconds: 3);
 
         Assert.Equal(SoundLibrary.Effects.Count + SoundLibrary.Music.Count, paths.Count);
         Assert.Contains(paths, p => Path.GetFileName(p) == "music_lobby.wav");
@@ -25,7 +25,15 @@ public sealed class SoundTestExportTests : IDisposable
             Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
             Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
             Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)));
+            var music = SoundLibrary.Music.Contains(Path.GetFileNameWithoutExtension(path));
+            var channels = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22));
+            Assert.Equal(music ? 2 : 1, channels);
             var samples = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)) / 2;
+            if (music)
+            {
+                Assert.Equal(3 * 44100 * 2, samples);
+            }
+
             var peak = 0;
             for (var i = 0; i < samples; i++)
             {
@@ -33,12 +41,12 @@ public sealed class SoundTestExportTests : IDisposable
             }
 
             Assert.InRange(peak, 1000, 32000);
-            CheckWithSox(path, samples);
+            CheckWithSox(path, samples / channels);
         }
     }
 
     /// <summary>An independent reader: sox must agree on the format and find no clipping.</summary>
-    private static void CheckWithSox(string path, int samples)
+    private static void CheckWithSox(string path, int frames)
     {
         var sox = FindSox();
         if (sox is null)
@@ -48,7 +56,7 @@ public sealed class SoundTestExportTests : IDisposable
 
         var info = Run(sox, ["--i", path]);
         Assert.Contains("Sample Rate    : 44100", info);
-        Assert.Contains($"= {samples} samples", info);
+        Assert.Contains($"= {frames} samples", info);
 
         var stat = Run(sox, [path, "-n", "stat"]);
         var maximum = Value(stat, "Maximum amplitude:");
