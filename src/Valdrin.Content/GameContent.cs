@@ -27,6 +27,8 @@ public static class GameContent
         Templates.Level.LevelTemplates.Register(store, art, shared);
         Templates.Level.Mine.MineTemplates.Register(store, art, shared);
         Templates.Level.LaserJump.LaserJumpTemplates.Register(store, art, shared);
+        Templates.Level.Bridge.BridgeTemplates.Register(store, art, shared);
+        Templates.Level.FallingPillar.FallingPillarTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

@@ -21,28 +21,30 @@ public static class LevelCatalogue
         var speed = new LevelElementData("LevelElementData_Ground_Speed", "Game/LevelElements/LevelElement_Ground_Speed", 10.24f);
         var mine = new LevelElementData("LevelElementData_Mine", "Game/LevelElements/LevelElement_Mine", 5.12f);
         var laserJump = new LevelElementData("LevelElementData_LaserJump", "Game/LevelElements/LevelElement_LaserJump", 12.24f, bossCanSpawnAfter: false);
+        var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
+        var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed),
-            Rules(mine, mine, laserJump, laserJump, speed),
-            Rules(mine, mine, mine, laserJump, laserJump, speed),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
             Rules(groundLong, mine, laserJump),
-            Rules(mine, mine, laserJump, groundShort),
-            Rules(mine, mine, laserJump, laserJump),
-            Rules(mine, mine, laserJump, laserJump),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
-            Rules(mine, laserJump, groundLong),
-            Rules(mine, laserJump),
-            Rules(mine, mine, laserJump),
-            Rules(mine, mine, laserJump),
+            Rules(mine, laserJump, groundLong, bridge),
+            Rules(mine, laserJump, fallingPillar),
+            Rules(mine, mine, laserJump, bridge, fallingPillar),
+            Rules(mine, mine, laserJump, bridge, fallingPillar),
         ];
         speed.SpawnRulesByDifficulty =
         [
@@ -65,10 +67,24 @@ public static class LevelCatalogue
             Rules(groundMed, groundShort),
             Rules(groundShort, mine, groundMed),
         ];
+        bridge.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong),
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort),
+            Rules(groundShort, groundMed, fallingPillar),
+        ];
+        fallingPillar.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, fallingPillar, laserJump),
+        ];
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [],
             EnableBosses = false,

@@ -21,6 +21,8 @@ public static class SoundLibrary
         SoundNames.Hurt, SoundNames.Jump, SoundNames.Cape, SoundNames.Land, SoundNames.TeleportOut,
         .. Templates.Level.Mine.MineSounds.Effects,
         .. LaserJumpSounds.Names,
+        .. Templates.Level.Bridge.BridgeSounds.Effects,
+        .. Templates.Level.FallingPillar.FallingPillarSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -74,7 +76,8 @@ public static class SoundLibrary
         SoundNames.TeleportOut => EffectSynth.CreateClip(name, PlayerEffectRecipes.TeleportOut, -13f, seed: 25),
         SoundNames.MusicLobby => Loop(name, MusicScores.Lobby(), seed: 31),
         SoundNames.MusicRun => Loop(name, MusicScores.Run(), seed: 32),
-        _ => Templates.Level.Mine.MineSounds.Render(name) ?? LaserJumpSounds.Render(name),
+        _ => Templates.Level.Mine.MineSounds.Render(name) ?? LaserJumpSounds.Render(name)
+            ?? Templates.Level.Bridge.BridgeSounds.Render(name) ?? Templates.Level.FallingPillar.FallingPillarSounds.Render(name),
     };
 
     private static AudioClip Loop(string name, Song song, int seed)

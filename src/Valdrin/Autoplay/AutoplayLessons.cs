@@ -7,6 +7,8 @@ public static class AutoplayLessons
     [
         new StartSignLesson(),
         new LaserJumpLesson(),
+        new BridgeLesson(),
+        new FallingPillarLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

@@ -75,5 +75,7 @@ public static class PropSprites
         images.Add(new PaintedImage("sign/start/glow", StartSignPainter.PaintGlow(), PaintedImage.Centre));
         MineSprites.Paint(images, seed);
         LaserJumpSprites.Paint(images);
+        BridgeSprites.Paint(images);
+        FallingPillarSprites.Paint(images);
     }
 }
