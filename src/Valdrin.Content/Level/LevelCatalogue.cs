@@ -22,28 +22,30 @@ public static class LevelCatalogue
         var mine = new LevelElementData("LevelElementData_Mine", "Game/LevelElements/LevelElement_Mine", 5.12f);
         var laserJump = new LevelElementData("LevelElementData_LaserJump", "Game/LevelElements/LevelElement_LaserJump", 12.24f, bossCanSpawnAfter: false);
         var seesaw = new LevelElementData("LevelElementData_Seesaw", Templates.Level.Seesaw.SeesawTemplates.Path, Templates.Level.Seesaw.SeesawLayout.Width, bossCanSpawnAfter: false);
+        var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
+        var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, seesaw),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, seesaw),
-            Rules(mine, mine, laserJump, laserJump, speed, seesaw),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, seesaw),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
             Rules(groundLong, mine, laserJump, seesaw),
-            Rules(mine, mine, laserJump, groundShort, seesaw),
-            Rules(mine, mine, laserJump, laserJump, seesaw),
-            Rules(mine, mine, laserJump, laserJump, seesaw),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
-            Rules(mine, laserJump, groundLong),
-            Rules(mine, laserJump),
-            Rules(mine, mine, laserJump),
-            Rules(mine, mine, laserJump),
+            Rules(mine, laserJump, groundLong, bridge),
+            Rules(mine, laserJump, fallingPillar),
+            Rules(mine, mine, laserJump, bridge, fallingPillar),
+            Rules(mine, mine, laserJump, bridge, fallingPillar),
         ];
         speed.SpawnRulesByDifficulty =
         [
@@ -66,19 +68,33 @@ public static class LevelCatalogue
             Rules(groundMed, groundShort),
             Rules(groundShort, mine, groundMed),
         ];
+        bridge.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong),
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort),
+            Rules(groundShort, groundMed, fallingPillar),
+        ];
+        fallingPillar.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, fallingPillar, laserJump),
+        ];
 
         // The seesaw ends on a long landing stretch, so anything may follow it.
         seesaw.SpawnRulesByDifficulty =
         [
             Rules(groundMed, mine),
             Rules(groundMed, mine, laserJump),
-            Rules(groundShort, mine, laserJump),
-            Rules(mine, mine, laserJump, groundShort),
+            Rules(groundShort, mine, laserJump, fallingPillar),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar),
         ];
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, seesaw],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [],
             EnableBosses = false,

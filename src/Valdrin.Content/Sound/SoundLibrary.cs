@@ -22,6 +22,8 @@ public static class SoundLibrary
         .. Templates.Level.Mine.MineSounds.Effects,
         .. LaserJumpSounds.Names,
         .. Templates.Level.Seesaw.SeesawSounds.Names, .. Templates.Level.Hazards.HazardSounds.Names,
+        .. Templates.Level.Bridge.BridgeSounds.Effects,
+        .. Templates.Level.FallingPillar.FallingPillarSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -76,6 +78,7 @@ public static class SoundLibrary
         SoundNames.MusicLobby => SongClip.Create(name, MusicScores.LobbyForm, MusicScores.Lobby, seed: 31, MusicPeakCeiling),
         SoundNames.MusicRun => SongClip.Create(name, MusicScores.RunForm, MusicScores.Run, seed: 32, MusicPeakCeiling),
         _ => Templates.Level.Mine.MineSounds.Render(name) ?? LaserJumpSounds.Render(name)
-            ?? Templates.Level.Seesaw.SeesawSounds.Render(name) ?? Templates.Level.Hazards.HazardSounds.Render(name),
+            ?? Templates.Level.Seesaw.SeesawSounds.Render(name) ?? Templates.Level.Hazards.HazardSounds.Render(name)
+            ?? Templates.Level.Bridge.BridgeSounds.Render(name) ?? Templates.Level.FallingPillar.FallingPillarSounds.Render(name),
     };
 }

@@ -8,6 +8,8 @@ public static class AutoplayLessons
         new StartSignLesson(),
         new LaserJumpLesson(),
         new SeesawLesson(),
+        new BridgeLesson(),
+        new FallingPillarLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

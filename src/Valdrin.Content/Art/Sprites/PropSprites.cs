@@ -77,5 +77,7 @@ public static class PropSprites
         LaserJumpSprites.Paint(images);
         Lobby.LobbySprites.Paint(images, seed);
         SeesawSprites.Paint(images);
+        BridgeSprites.Paint(images);
+        FallingPillarSprites.Paint(images);
     }
 }

@@ -1,4 +1,6 @@
 using Engine.Resources;
+using Tessik.Audio;
+using Valdrin.Content.Sound;
 using Valdrin.Content.Art;
 using Valdrin.Game;
 
@@ -10,7 +12,13 @@ public static class MineTemplates
     public static void Register(ResourceStore store, ArtLibrary art, SharedVariables shared)
     {
         var looks = new MineLooks(art);
-        store.Register(MineElementTemplate.Path, MineElementTemplate.Create(store, looks, shared));
+        // Its voices are made when a run loads the mine, behind the loading screen, not when the first mine is placed.
+        store.Register(MineElementTemplate.Path, () =>
+        {
+            store.Load<SfxData>(SoundResources.SfxPrefix + MineSounds.Launch);
+            store.Load<SfxData>(SoundResources.SfxPrefix + MineSounds.Explosion);
+            return MineElementTemplate.Create(store, looks, shared);
+        });
         store.Register(MineProjectileTemplate.Path, MineProjectileTemplate.Create(store, looks));
     }
 }

@@ -1,0 +1,378 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Tessik;
+using Tessik.Actor;
+using Tessik.Audio;
+using Tessik.Camera;
+using Tessik.Flipbook;
+using Tessik.VariableObjects;
+using Valdrin.Game.Player;
+using ObjectPoolService = Tessik.ObjectPool.ObjectPool;
+
+namespace Valdrin.Game.Level.LevelElements;
+
+/// <summary>
+/// The falling pillar itself: hidden until dropped, it falls spinning, lands with dust and a shake, and stands in
+/// the way until shot down (3 hits, 4 at the hardest difficulty). Touching the player hurts him and bursts it. From
+/// difficulty 1 one segment, marked by the pillar's picture, sends the player's bolts back.
+/// </summary>
+public sealed class LevelElement_FallingPillar_Pillar : Behaviour
+{
+    public const int TeamId = 1;
+    public const int Segments = 3;
+    public const float EndPosition = 3.08f;
+    public const float ChunkRigidbodyForce = 8.0f;
+    public const int ChipAmount = 4;
+    public const string DropLog = "LevelElement_FallingPillar_Pillar.Drop";
+    public const string DamageTriggerLog = "LevelElement_FallingPillar_Pillar.DamageTriggerEnter";
+    public const string ReflectionTriggerLog = "LevelElement_FallingPillar_Pillar.ReflectionTriggerEnter";
+
+    private const int Damage = 1;
+    private static readonly int MainTex = Shader.PropertyToID("_MainTex");
+    private static readonly int TexSwitch = Shader.PropertyToID("_TexSwitch");
+    private static readonly int Opacity = Shader.PropertyToID("_Opacity");
+
+    /// <summary>Burst flipbooks: offset from the mesh, delay, tint (null keeps it), scale (0 keeps it), and whether it is the blue flash.</summary>
+    private static readonly (Vector3 Offset, float Delay, Color? Tint, float Scale, bool Blue)[] Bursts =
+    [
+        (new Vector3(0f, 0f, -2f), 0f, null, 0f, true),
+        (new Vector3(-0.1f, 0f, -1f), 0f, new Color(0.35f, 0.25f, 0.25f, 1f), 1.3f, false),
+        (new Vector3(0.1f, 0.25f, -1f), 0.1f, new Color(0.55f, 0.45f, 0.45f, 1f), 0f, false),
+        (new Vector3(-0.1f, 0.35f, -1f), 0.2f, new Color(0.85f, 0.754f, 0.654f, 1f), 0.7f, false),
+    ];
+
+    private int _elementDifficulty;
+    private int _reflectiveSegment = -1;
+    private Material? _pillarMaterial;
+    private CameraShake? _cameraShakeTrait;
+    private bool _destroyed;
+    private bool _dropped;
+    private ManagedRoutine? _damageAnimationCor;
+    private ManagedRoutine? _dropCor;
+    private ManagedRoutine? _chunkMaterialAnimCor;
+
+    public GameObject? MeshObject { get; set; }
+
+    public MeshRenderer? PillarMeshRenderer { get; set; }
+
+    public GameObject? CollisionObject { get; set; }
+
+    public BoxCollider[] Colliders { get; set; } = [];
+
+    public ColliderProxy[] ColliderProxies { get; set; } = [];
+
+    public IntObject? ScoreElements { get; set; }
+
+    public int[] ScoreAmount { get; set; } = [];
+
+    public ActorHealth? Health { get; set; }
+
+    public AnimationCurve DamageOpacityCurve { get; set; } = AnimationCurve.Constant(0f, 0.1f, 1f);
+
+    public AnimationCurve FallCurve { get; set; } = AnimationCurve.Constant(0f, 0.5f, 0f);
+
+    public AnimationCurve RotationCurve { get; set; } = AnimationCurve.Constant(0f, 0.5f, 0f);
+
+    public AnimationCurve FallCurveMediumHard { get; set; } = AnimationCurve.Constant(0f, 0.5f, 0f);
+
+    public AnimationCurve RotationCurveMediumHard { get; set; } = AnimationCurve.Constant(0f, 0.5f, 0f);
+
+    public CameraShakeData? DropCameraShake { get; set; }
+
+    public CameraShakeData? ExplodeCameraShake { get; set; }
+
+    public Flipbook? GroundHitDustFlipbook { get; set; }
+
+    public SfxData? SfxFPImpact { get; set; }
+
+    public SfxData? ReflectProjectileSFX { get; set; }
+
+    public SfxData? SfxExplosion { get; set; }
+
+    public GameObject? DamageTriggerObject { get; set; }
+
+    /// <summary>The damage trigger.</summary>
+    public ColliderProxy? ColliderProxy { get; set; }
+
+    /// <summary>Pillar pictures marking reflective segment 0, 1 or 2 at difficulty 1.</summary>
+    public Texture2D[] ReflectionMediumTextures { get; set; } = [];
+
+    /// <summary>The same at difficulty 2.</summary>
+    public Texture2D[] ReflectionHardTextures { get; set; } = [];
+
+    public GameObject? ChunksObject { get; set; }
+
+    public Rigidbody[] PillarChunkRigidbodies { get; set; } = [];
+
+    public MeshRenderer[] PillarChunkMeshRenderers { get; set; } = [];
+
+    public AnimationCurve ChunkFlickerCurve { get; set; } = AnimationCurve.Constant(0f, 1f, 1f);
+
+    public FlipbookData? GenericExplosionBlueFlipbook { get; set; }
+
+    public FlipbookData? FallingPillarExplosionFlipbook { get; set; }
+
+    public bool Dropped => _dropped;
+
+    public bool Destroyed => _destroyed;
+
+    public bool IsFalling => _dropCor is { IsRunning: true };
+
+    /// <summary>The segment that reflects, or -1 at difficulty 0.</summary>
+    public int ReflectiveSegment => _reflectiveSegment;
+
+    public Material? PillarMaterial => _pillarMaterial;
+
+    public void Init(int elementDifficulty)
+    {
+        CoreInit(elementDifficulty);
+        HealthInit();
+        DamageInit();
+        if (_elementDifficulty is 1 or 2)
+        {
+            ReflectionInit();
+        }
+    }
+
+    public void Drop()
+    {
+        Log.Info(DropLog);
+        if (_dropped)
+        {
+            return;
+        }
+
+        MeshObject?.SetActive(true);
+        CollisionObject?.SetActive(true);
+        DamageTriggerObject?.SetActive(true);
+        _dropped = true;
+        _dropCor = RoutineRunner.StartManagedRoutine(DropCor());
+    }
+
+    protected override void OnDestroy()
+    {
+        _dropCor?.Stop();
+        _chunkMaterialAnimCor?.Stop();
+        _damageAnimationCor?.Stop();
+        if (Health is not null)
+        {
+            Health.OnDamaged -= OnDamaged;
+        }
+
+        ColliderProxy?.OnTriggerEnterAction = null;
+        foreach (var proxy in ColliderProxies)
+        {
+            proxy.OnTriggerEnterAction = null;
+        }
+    }
+
+    private void CoreInit(int elementDifficulty)
+    {
+        _elementDifficulty = elementDifficulty;
+        if (PillarMeshRenderer?.SharedMaterial is { } shared)
+        {
+            _pillarMaterial = new Material(shared);
+            PillarMeshRenderer.SharedMaterial = _pillarMaterial;
+        }
+
+        _cameraShakeTrait = CameraController.Instance?.GetTrait<CameraShake>();
+    }
+
+    private void HealthInit()
+    {
+        if (Health is null)
+        {
+            return;
+        }
+
+        var start = _elementDifficulty == 2 ? 4 : 3;
+        Health.SetSettings(TeamId, start, 0, start, resetHealth: true);
+        Health.OnDamaged += OnDamaged;
+    }
+
+    private void DamageInit()
+    {
+        if (ColliderProxy is not null)
+        {
+            ColliderProxy.OnTriggerEnterAction = OnDamageTriggerEnter;
+        }
+    }
+
+    private void ReflectionInit()
+    {
+        foreach (var proxy in ColliderProxies)
+        {
+            proxy.OnTriggerEnterAction = OnReflectionTriggerEnter;
+        }
+
+        _reflectiveSegment = SharedRandom.Range(0, Segments);
+        if (_reflectiveSegment < Colliders.Length)
+        {
+            Colliders[_reflectiveSegment].IsTrigger = true;
+        }
+
+        var textures = _elementDifficulty == 1 ? ReflectionMediumTextures : ReflectionHardTextures;
+        if (_reflectiveSegment < textures.Length)
+        {
+            _pillarMaterial?.SetTexture(MainTex, textures[_reflectiveSegment]);
+        }
+    }
+
+    private IEnumerator DropCor()
+    {
+        var start = Transform.LocalPosition;
+        var end = new Vector3(start.X, EndPosition, start.Z);
+        var fall = _elementDifficulty == 0 ? FallCurve : FallCurveMediumHard;
+        var spin = _elementDifficulty == 0 ? RotationCurve : RotationCurveMediumHard;
+        var time = 0f;
+        var duration = fall.LastKeyTime;
+        while (time < duration)
+        {
+            Transform.LocalPosition = end + ((start - end) * MathUtil.Clamp01(fall.Evaluate(time)));
+            Transform.LocalRotation = EulerAngles.ToQuaternion(0f, spin.Evaluate(time), 0f);
+            time += Time.DeltaTime;
+            yield return null;
+        }
+
+        GroundHitDustFlipbook?.Play(true);
+        AudioController.PlaySfx(SfxFPImpact);
+        Transform.LocalPosition = end;
+        Transform.LocalRotation = EulerAngles.ToQuaternion(0f, spin.Evaluate(duration), 0f);
+        if (DropCameraShake is not null)
+        {
+            _cameraShakeTrait?.Shake(DropCameraShake);
+        }
+    }
+
+    private void OnDamaged(int currentHealth, int delta)
+    {
+        if (Health is not null && currentHealth > Health.HealthMin)
+        {
+            _damageAnimationCor?.Stop();
+            _damageAnimationCor = RoutineRunner.StartManagedRoutine(DamageAnimationCor());
+            return;
+        }
+
+        _damageAnimationCor?.Stop();
+        if (!_destroyed)
+        {
+            _destroyed = true;
+            Explode();
+        }
+    }
+
+    private IEnumerator DamageAnimationCor()
+    {
+        yield return null;
+        _pillarMaterial?.SetFloat(TexSwitch, 1f);
+        var duration = DamageOpacityCurve.LastKeyTime;
+        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        {
+            _pillarMaterial?.SetFloat(Opacity, DamageOpacityCurve.Evaluate(time));
+            yield return null;
+        }
+
+        _pillarMaterial?.SetFloat(Opacity, 1f);
+        _pillarMaterial?.SetFloat(TexSwitch, 0f);
+    }
+
+    private void OnDamageTriggerEnter(Collider other)
+    {
+        Log.Info(DamageTriggerLog);
+        if (_destroyed || other.GameObject.GetComponent<IDamageable>() is not { } victim || victim.TeamId == TeamId)
+        {
+            return;
+        }
+
+        victim.Damage(Damage);
+        Health?.Kill();
+    }
+
+    private void OnReflectionTriggerEnter(Collider other)
+    {
+        Log.Info(ReflectionTriggerLog);
+        other.GameObject.GetComponent<IReflectable>()?.Reflect(TeamId);
+        AudioController.PlaySfx(ReflectProjectileSFX);
+    }
+
+    private void Explode()
+    {
+        var origin = MeshObject is null ? Transform.Position : MeshObject.Transform.Position;
+        if (ScoreElements is not null && _elementDifficulty < ScoreAmount.Length)
+        {
+            ScoreElements.Value += ScoreAmount[_elementDifficulty];
+        }
+
+        ChipSpawner.Spawn((EChipType)_elementDifficulty, ChipAmount, origin);
+        MeshObject?.SetActive(false);
+        CollisionObject?.SetActive(false);
+        DamageTriggerObject?.SetActive(false);
+        _pillarMaterial?.SetFloat(TexSwitch, 1f);
+        foreach (var chunk in PillarChunkMeshRenderers)
+        {
+            chunk.SharedMaterial = _pillarMaterial;
+        }
+
+        ChunksObject?.SetActive(true);
+        _chunkMaterialAnimCor = RoutineRunner.StartManagedRoutine(ChunkMaterialAnimCor());
+        foreach (var body in PillarChunkRigidbodies)
+        {
+            var direction = new Vector3(SharedRandom.Range(-1f, 1f), SharedRandom.Range(-1f, 1f), 0f);
+            body.Velocity = direction * ChunkRigidbodyForce;
+            body.AngularVelocity = direction * 1000f;
+        }
+
+        if (ExplodeCameraShake is not null)
+        {
+            _cameraShakeTrait?.Shake(ExplodeCameraShake);
+        }
+
+        AudioController.PlaySfx(SfxExplosion);
+        PlayBursts(origin);
+    }
+
+    private void PlayBursts(Vector3 origin)
+    {
+        foreach (var (offset, delay, tint, scale, blue) in Bursts)
+        {
+            var data = blue ? GenericExplosionBlueFlipbook : FallingPillarExplosionFlipbook;
+            if (data is null || ObjectPoolService.Get(LevelElement_Mine.HashFlipbook) is not Flipbook flipbook)
+            {
+                continue;
+            }
+
+            flipbook.Transform.Position = origin + offset;
+            if (scale > 0f)
+            {
+                flipbook.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            }
+
+            if (tint is { } colour)
+            {
+                flipbook.Tint = colour;
+            }
+
+            flipbook.Delay = delay;
+            flipbook.Play(data);
+        }
+    }
+
+    private IEnumerator ChunkMaterialAnimCor()
+    {
+        var duration = ChunkFlickerCurve.LastKeyTime;
+        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        {
+            _pillarMaterial?.SetFloat(Opacity, ChunkFlickerCurve.Evaluate(time));
+            yield return null;
+        }
+
+        ChunksObject?.SetActive(false);
+    }
+}
