@@ -35,7 +35,7 @@ public static class LevelCatalogue
         ];
         groundMed.SpawnRulesByDifficulty =
         [
-            Rules(groundLong, mine, laserJump, seesaw),
+            Rules(groundLong, mine, laserJump, seesaw, bridge),
             Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw),
             Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
             Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
@@ -86,7 +86,7 @@ public static class LevelCatalogue
         // The seesaw ends on a long landing stretch, so anything may follow it.
         seesaw.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine),
+            Rules(groundMed, mine, bridge),
             Rules(groundMed, mine, laserJump),
             Rules(groundShort, mine, laserJump, fallingPillar),
             Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar),

@@ -40,7 +40,8 @@ public sealed class AutoplayScenarioTests
         Assert.True(run.Game.Host.StepUntil(() => autoplayer.Report is { } r && (r.IsOver || r.ElementsPlaced >= 12), MaxRunFrames * 2), "the run stalled");
         var report = autoplayer.Report!;
         Assert.True(report.ElementsPlaced >= 10, report.Line(seed));
-        Assert.True(report.CompletedOf("mine") + report.CompletedOf("laser_jump") > 0, report.Line(seed));
+        // Not only ground: at least one obstacle was met and got through.
+        Assert.Contains(report.Completed, kind => kind.Value > 0 && !kind.Key.StartsWith("ground", StringComparison.Ordinal));
     }
 
     [Fact]
