@@ -19,6 +19,7 @@ using Valdrin.Content.Templates.Level.LaserJump;
 using Valdrin.Game;
 using Valdrin.Game.Level.LevelElements;
 using Valdrin.Game.Player;
+using Valdrin.Tests.Game.Level.Stage;
 using EngineCamera = Engine.Rendering.Camera;
 using Pool = Tessik.ObjectPool.ObjectPool;
 
@@ -47,13 +48,13 @@ public sealed class LaserJumpRun : IDisposable
         var mixer = SoundResources.CreateMixer();
         SoundResources.Register(store, mixer);
         LaserJumpTemplates.Register(store, Art.Value, Shared);
-        ServicesInit(store, mixer);
-        Camera = RigInit();
+        ElementSceneParts.Services(Host, store, mixer, Shared.Chips, ("Game/Chip", 4));
+        Camera = ElementSceneParts.Rig(() => Taps++);
         Shared.LaserJumpCompletedEvent.AddListener(() => CompletedEvents++);
 
         Element = store.Load<Template>(LaserJumpTemplates.Path)!.Instantiate().GetComponent<LevelElement_LaserJump>()!;
         Element.Init(EnvironmentSets.Create(Art.Value, "a"), difficulty);
-        Player = PlayerInit();
+        Player = ElementSceneParts.Player(PlayerStartX, Shared.OnGameStart);
     }
 
     public HeadlessHost Host { get; }
@@ -110,54 +111,5 @@ public sealed class LaserJumpRun : IDisposable
     {
         Log.Dispose();
         Host.Dispose();
-    }
-
-    private void ServicesInit(ResourceStore store, AudioMixer mixer)
-    {
-        var services = new GameObject("services");
-        services.AddComponent<RoutineRunner>().Init();
-        services.AddComponent<Pool>().Init();
-        var audio = services.AddComponent<AudioController>();
-        audio.SfxAudioMixerGroup = mixer.FindGroup("Sfx");
-        audio.Init();
-
-        // Chips with no one to fly to are collected where they appear, so the run's chip count shows what was spawned.
-        store.Register("Game/Chip", new Template("Chip", () =>
-        {
-            var chip = new GameObject("Chip");
-            chip.AddComponent<Chip>().Chips = Shared.Chips;
-            return chip;
-        }));
-        var adding = Pool.Add("Game/Chip", 4);
-        Assert.True(Host.StepUntil(() => adding!.IsDone, 20));
-    }
-
-    private EngineCamera RigInit()
-    {
-        var rig = new Template("Rig", static () =>
-        {
-            var root = new GameObject("Application");
-            CameraRigTemplate.Build(root.Transform);
-            return root;
-        }).Instantiate();
-        var controller = rig.GetComponentInChildren<CameraController>()!;
-        var catcher = new GameObject("ClickDetector") { Layer = GameLayers.TapCatcher }.AddComponent<ClickDetector>();
-        controller.GetTrait<CameraAttachables>()!.Attach(catcher.Transform, Vector3.Zero);
-        catcher.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
-        controller.AddTrait(catcher);
-        catcher.OnTap += () => Taps++;
-        return controller.Camera!;
-    }
-
-    private PlayerController PlayerInit()
-    {
-        var template = new Template("Player", () =>
-        {
-            var body = new GameObject("Player") { Layer = GameLayers.Player };
-            var player = TestCharacter.AddTo(body, GameLayers.GroundMask, withAnimator: false);
-            player.OnGameStart = Shared.OnGameStart;
-            return body;
-        });
-        return template.Instantiate(new Vector3(PlayerStartX, 0.02f, 0f), Quaternion.Identity).GetComponent<PlayerController>()!;
     }
 }

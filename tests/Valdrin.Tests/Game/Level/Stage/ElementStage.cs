@@ -48,13 +48,13 @@ public sealed class ElementStage : IDisposable
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         BridgeTemplates.Register(store, art, Shared);
         FallingPillarTemplates.Register(store, art, Shared);
-        ServicesInit(store, mixer);
-        Camera = RigInit();
+        ElementSceneParts.Services(Host, store, mixer, Shared.Chips, ("Game/Chip", 4), (FlipbookTemplate.Path, 16));
+        Camera = ElementSceneParts.Rig(() => Shots++);
 
         Root = store.Load<Template>(path)!.Instantiate();
         Element = Root.GetComponent<LevelElement>()!;
         Element.Init(EnvironmentSets.Create(art, environmentSet), difficulty);
-        Player = PlayerInit(playerX);
+        Player = ElementSceneParts.Player(playerX, Shared.OnGameStart);
 
         // The camera starts following the character on his first frame.
         Host.Step();
@@ -117,54 +117,5 @@ public sealed class ElementStage : IDisposable
     {
         Log.Dispose();
         Host.Dispose();
-    }
-
-    private void ServicesInit(ResourceStore store, AudioMixer mixer)
-    {
-        var services = new GameObject("services");
-        services.AddComponent<RoutineRunner>().Init();
-        services.AddComponent<Pool>().Init();
-        var audio = services.AddComponent<AudioController>();
-        audio.SfxAudioMixerGroup = mixer.FindGroup("Sfx");
-        audio.Init();
-
-        // Chips with no one to fly to are collected where they appear, so the run's chip count shows what was spawned.
-        store.Register("Game/Chip", new Template("Chip", () =>
-        {
-            var chip = new GameObject("Chip");
-            chip.AddComponent<Chip>().Chips = Shared.Chips;
-            return chip;
-        }));
-        var pools = new[] { Pool.Add("Game/Chip", 4), Pool.Add(FlipbookTemplate.Path, 16) };
-        Assert.True(Host.StepUntil(() => pools.All(p => p!.IsDone), 30));
-    }
-
-    private EngineCamera RigInit()
-    {
-        var rig = new Template("Rig", static () =>
-        {
-            var root = new GameObject("Application");
-            CameraRigTemplate.Build(root.Transform);
-            return root;
-        }).Instantiate();
-        var controller = rig.GetComponentInChildren<CameraController>()!;
-        var catcher = new GameObject("ClickDetector") { Layer = GameLayers.TapCatcher }.AddComponent<ClickDetector>();
-        controller.GetTrait<CameraAttachables>()!.Attach(catcher.Transform, Vector3.Zero);
-        catcher.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
-        controller.AddTrait(catcher);
-        catcher.OnTap += () => Shots++;
-        return controller.Camera!;
-    }
-
-    private PlayerController PlayerInit(float x)
-    {
-        var template = new Template("Player", () =>
-        {
-            var body = new GameObject("Player") { Layer = GameLayers.Player };
-            var player = TestCharacter.AddTo(body, GameLayers.GroundMask, withAnimator: false);
-            player.OnGameStart = Shared.OnGameStart;
-            return body;
-        });
-        return template.Instantiate(new Vector3(x, 0.02f, 0f), Quaternion.Identity).GetComponent<PlayerController>()!;
     }
 }
