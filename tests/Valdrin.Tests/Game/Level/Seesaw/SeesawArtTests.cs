@@ -19,28 +19,7 @@ public sealed class SeesawArtTests(ArtFixture fixture)
     public void The_block_to_tap_reads_cool_and_every_danger_warm_each_inside_a_dark_rim(string name, bool warm)
     {
         var canvas = SpriteCanvas.Cut(_art.Get(name));
-        int warmPixels = 0, coolPixels = 0;
-        for (var y = 0; y < canvas.Height; y++)
-        {
-            for (var x = 0; x < canvas.Width; x++)
-            {
-                var c = canvas.Get(x, y);
-                if (c.A < 255)
-                {
-                    continue;
-                }
-
-                if (canvas.Get(x - 1, y).A < 128 || canvas.Get(x + 1, y).A < 128 || canvas.Get(x, y - 1).A < 128 || canvas.Get(x, y + 1).A < 128)
-                {
-                    var luminance = ((0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B)) / 255f;
-                    Assert.True(luminance < 0.3f, $"{name}: rim pixel ({x},{y}) {c} is not dark");
-                }
-
-                warmPixels += c.R > c.B + 80 && c.R > c.G + 30 ? 1 : 0;
-                coolPixels += c.G > c.R + 80 && c.B > c.R + 40 ? 1 : 0;
-            }
-        }
-
+        var (warmPixels, coolPixels) = DangerColours.CountWithDarkRim(canvas, name);
         Assert.True(warm ? warmPixels > 3 * coolPixels && warmPixels > 20 : coolPixels > 20, $"{name}: {warmPixels} warm, {coolPixels} cool");
     }
 
