@@ -18,6 +18,21 @@ public sealed class SoakBenchmark : IBenchmark
     private const double Seconds = 3600;
     private const double SettledAfter = 120;
 
+    private static void StepToNextRunStart(HeadlessHost host, Autoplayer autoplayer)
+    {
+        var wasPlaying = autoplayer.IsPlaying;
+        for (var frame = 0; frame < 60 * 60 * 5; frame++)
+        {
+            host.Step(1, FrameTime);
+            if (autoplayer.IsPlaying && !wasPlaying)
+            {
+                return;
+            }
+
+            wasPlaying = autoplayer.IsPlaying;
+        }
+    }
+
     private static readonly int[] PoolKeys = [GameFlow_Init.HashFlipbookPath, GameFlow_Init.HashChipPath, GameFlow_Init.HashMineProjectilePath];
 
     public string Name => "soak";
@@ -37,8 +52,11 @@ public sealed class SoakBenchmark : IBenchmark
             var runs = 0;
             autoplayer.RunEnded += _ => runs++;
 
+            // The heap is read at the start of a run each time, so that both readings see the game in the same state
+            // (one run's level, pools and widgets), not whatever the moment holds.
             var watch = Stopwatch.StartNew();
             RunFor(host, SettledAfter);
+            StepToNextRunStart(host, autoplayer);
             var settledHeap = GC.GetTotalMemory(forceFullCollection: true);
             var settledAll = AllObjects(host);
             var settledRoutines = host.Scene.Routines.ActiveCount;
@@ -56,10 +74,12 @@ public sealed class SoakBenchmark : IBenchmark
 
                 if (i == frames / 2)
                 {
+                    StepToNextRunStart(host, autoplayer);
                     halfwayHeap = GC.GetTotalMemory(forceFullCollection: true);
                 }
             }
 
+            StepToNextRunStart(host, autoplayer);
             var finalHeap = GC.GetTotalMemory(forceFullCollection: true);
             
             watch.Stop();

@@ -18,6 +18,9 @@ public sealed class VirtualAudioDevice(int outputRate = 44100) : IAudioDevice
 
     public int OutputRate => _mixer.OutputRate;
 
+    /// <summary>Voices the mixer still holds (with their clips and streams), stopped or not.</summary>
+    public int MixerVoices => _mixer.ActiveVoices;
+
     /// <summary>Voices started and not yet stopped.</summary>
     public IReadOnlyList<VirtualVoice> Voices => _voices;
 
@@ -51,7 +54,8 @@ public sealed class VirtualAudioDevice(int outputRate = 44100) : IAudioDevice
             return;
         }
 
-        _mixer.Stop(found.MixerVoice);
+        // Nothing may render this mixer again for a while: a stopped voice lets go of its clip and stream now.
+        _mixer.Release(found.MixerVoice);
         found.Active = false;
         found.Clip = null;
         found.Stream = null;

@@ -103,6 +103,17 @@ public sealed class VoiceMixer
 
     public void Stop(int voice) => Change(voice, static (ref Voice v, double _) => v.Stopping = true, 0d);
 
+    /// <summary>
+    /// Ends a voice at once, without the fade: for a mixer that nobody is rendering (a device without a sound card),
+    /// where a fade would never finish and the voice would hold its clip or stream until its slot is taken again.
+    /// </summary>
+    public void Release(int voice) => Change(voice, static (ref Voice v, double _) =>
+    {
+        v.Clip = null;
+        v.Stream = null;
+        v.Stopping = false;
+    }, 0d);
+
     public void SetPaused(int voice, bool paused) => Change(voice, static (ref Voice v, double value) => v.Paused = value != 0d, paused ? 1d : 0d);
 
     /// <summary>Moves a voice to another point of its clip; streamed voices play on where they are.</summary>

@@ -202,4 +202,24 @@ public sealed class AudioStreamTests
         Assert.False(worker.IsRunning);
         Assert.Equal(0, worker.StreamCount);
     }
+
+    [Fact]
+    public void Music_started_again_and_again_on_a_device_nobody_renders_holds_no_stopped_stream()
+    {
+        using var host = new HeadlessHost();
+        var device = new VirtualAudioDevice(Rate);
+        AudioSystem.Install(host, device);
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.Clip = Streamed(() => new Chirp(), samples: Rate);
+        for (var i = 0; i < 10; i++)
+        {
+            source.Play();
+            host.Step(1, 0.1f);
+            source.Stop();
+            host.Step(1, 0.1f);
+        }
+
+        // Each play has its own ring and song; a stopped one kept by the mixer would stay until its slot is reused.
+        Assert.Equal(0, device.MixerVoices);
+    }
 }
