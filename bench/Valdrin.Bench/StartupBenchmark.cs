@@ -5,7 +5,9 @@ namespace Valdrin.Bench;
 
 /// <summary>
 /// Process start to the lobby's first frame, headless, as a player's second start sees it (the art cache is warm):
-/// the executable beside this one is started a few times and reports it with --stats.
+/// the executable is started a few times and reports it with --stats. The player build (ReadyToRun, from
+/// tools/package or `dotnet publish -p:PublishProfile=...`) is measured when it has been built; the everyday build
+/// beside this benchmark always is.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -14,15 +16,31 @@ public sealed class StartupBenchmark : IBenchmark
 
     public string Name => "startup";
 
+    private static string ExecutableName => OperatingSystem.IsWindows() ? "Valdrin.Desktop.exe" : "Valdrin.Desktop";
+
     public void Run(TextWriter output)
+    {
+        if (PublishedBuild() is { } published)
+        {
+            Measure(output, published, "startup");
+        }
+        else
+        {
+            output.WriteLine("startup-ms: not measured (no player build; run tools/package)");
+        }
+
+        Measure(output, Path.Combine(AppContext.BaseDirectory, ExecutableName), "startup-dev");
+    }
+
+    private static void Measure(TextWriter output, string executable, string name)
     {
         var data = Directory.CreateTempSubdirectory("valdrin-startup-");
         try
         {
-            var cold = StartToLobby(data.FullName);
-            var warm = Enumerable.Range(0, Runs).Select(_ => StartToLobby(data.FullName)).Order().ToArray();
-            output.WriteLine($"startup-first-ms: {cold.ToString("F0", CultureInfo.InvariantCulture)}");
-            output.WriteLine($"startup-ms: {warm[Runs / 2].ToString("F0", CultureInfo.InvariantCulture)}");
+            var cold = StartToLobby(executable, data.FullName);
+            var warm = Enumerable.Range(0, Runs).Select(_ => StartToLobby(executable, data.FullName)).Order().ToArray();
+            output.WriteLine($"{name}-first-ms: {cold.ToString("F0", CultureInfo.InvariantCulture)}");
+            output.WriteLine($"{name}-ms: {warm[Runs / 2].ToString("F0", CultureInfo.InvariantCulture)}");
         }
         finally
         {
@@ -30,9 +48,24 @@ public sealed class StartupBenchmark : IBenchmark
         }
     }
 
-    private static double StartToLobby(string dataFolder)
+    // The player build for this machine in the repository's artifacts/packages, if it has been made.
+    private static string? PublishedBuild()
     {
-        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Valdrin.Desktop.exe" : "Valdrin.Desktop");
+        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, "artifacts", "packages", rid, "Valdrin", ExecutableName);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private static double StartToLobby(string executable, string dataFolder)
+    {
         var start = new ProcessStartInfo(executable)
         {
             RedirectStandardOutput = true,
