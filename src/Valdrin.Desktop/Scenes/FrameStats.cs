@@ -99,6 +99,8 @@ public sealed class FrameStats : IFrameSystem
             output.WriteLine(string.Create(invariant, $"start-to-lobby-ms: {_startToLobbyMs:F0}"));
         }
 
+        output.WriteLine(string.Create(invariant, $"rss-mb: {Environment.WorkingSet / (1024.0 * 1024.0):F0}"));
+
         var steadyFrames = sorted.Length - WarmUpFrames;
         if (steadyFrames > 0)
         {
