@@ -45,7 +45,7 @@ public static class GameStart
 
     private static LocalGameServicesBridge LocalBridge(GameHost host, GameStartSettings settings, Func<string, Sprite?> sprites)
     {
-        var bridge = LocalGameServicesBridge.Install(host, new GameServicesSettings { Available = !settings.Offline });
+        var bridge = LocalGameServicesBridge.Install(host, settings.LocalGameServices ?? new GameServicesSettings { Available = !settings.Offline });
         bridge.Overlay = new GameServicesOverlay(sprites);
         return bridge;
     }

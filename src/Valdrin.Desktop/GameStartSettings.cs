@@ -14,6 +14,9 @@ public sealed record GameStartSettings
     /// <summary>A game-services bridge to use instead of the desktop's local one.</summary>
     public IGameServicesBridge? GameServices { get; init; }
 
+    /// <summary>How the desktop's local game services behave (tests slow the sign-in down); the defaults otherwise.</summary>
+    public GameServicesSettings? LocalGameServices { get; init; }
+
     /// <summary>An ads service to use instead of the desktop's promotion stand-in.</summary>
     public IAdsService? Ads { get; init; }
 
