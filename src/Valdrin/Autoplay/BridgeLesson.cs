@@ -45,7 +45,7 @@ public sealed class BridgeLesson : IAutoplayLesson
         for (var i = _bridges.Count - 1; i >= 0; i--)
         {
             var bridge = _bridges[i];
-            if (!bridge.Exists() || bridge.Completed)
+            if (!bridge.Exists() || !bridge.GameObject.ActiveInHierarchy || bridge.Completed)
             {
                 _bridges.RemoveAt(i);
                 _lastPulseX.Remove(bridge);

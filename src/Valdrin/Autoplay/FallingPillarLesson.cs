@@ -41,7 +41,7 @@ public sealed class FallingPillarLesson : IAutoplayLesson
         for (var i = _pillars.Count - 1; i >= 0; i--)
         {
             var element = _pillars[i];
-            if (!element.Exists() || element.Pillar is not { } pillar || pillar.Destroyed)
+            if (!element.Exists() || !element.GameObject.ActiveInHierarchy || element.Pillar is not { } pillar || pillar.Destroyed)
             {
                 _pillars.RemoveAt(i);
                 _lastHeight.Remove(element);

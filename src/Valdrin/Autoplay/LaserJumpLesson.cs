@@ -44,7 +44,7 @@ public sealed class LaserJumpLesson : IAutoplayLesson
         for (var i = _jumps.Count - 1; i >= 0; i--)
         {
             var jump = _jumps[i];
-            if (!jump.Exists() || jump.Completed)
+            if (!jump.Exists() || !jump.GameObject.ActiveInHierarchy || jump.Completed)
             {
                 _jumps.RemoveAt(i);
                 continue;

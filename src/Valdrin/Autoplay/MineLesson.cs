@@ -36,7 +36,7 @@ public sealed class MineLesson : IAutoplayLesson
         for (var i = _mines.Count - 1; i >= 0; i--)
         {
             var mine = _mines[i];
-            if (!mine.Exists() || mine.Destroyed)
+            if (!mine.Exists() || !mine.GameObject.ActiveInHierarchy || mine.Destroyed)
             {
                 _mines.RemoveAt(i);
                 _lastShot.Remove(mine);

@@ -41,7 +41,7 @@ public sealed class SeesawLesson : IAutoplayLesson
         for (var i = _seesaws.Count - 1; i >= 0; i--)
         {
             var seesaw = _seesaws[i];
-            if (!seesaw.Exists() || seesaw.Dropped)
+            if (!seesaw.Exists() || !seesaw.GameObject.ActiveInHierarchy || seesaw.Dropped)
             {
                 _seesaws.RemoveAt(i);
                 continue;

@@ -131,7 +131,10 @@ public sealed class LevelControllerTests : IDisposable
         level.TrackTransform(true, _player);
         _host.Step(2);
 
-        Assert.Equal(kept, first.Exists());
+        // A removed element goes back to its pool: kept, but switched off and out of the level.
+        Assert.True(first.Exists());
+        Assert.Equal(kept, first.ActiveSelf);
+        Assert.Equal(kept, level.ActiveElements.Contains(first));
     }
 
     public void Dispose()

@@ -5,13 +5,15 @@ using Engine.Mathematics;
 using Engine.Routines;
 using Engine.Scenes;
 using Tessik;
+using Valdrin.Game.Level.Pooling;
 
 namespace Valdrin.Game.Level;
 
 /// <summary>
 /// Lays the endless level: the opening elements, then, while the player is within reach of the end, one follower
 /// every half second drawn from the previous element's rules, with a boss at set distances that raises the
-/// difficulty; elements far behind the player are removed as new ones are placed.
+/// difficulty; elements far behind the player are removed as new ones are placed. Every element comes from a
+/// per-template pool filled while the run loads and goes back to it when removed.
 /// </summary>
 public sealed class LevelController : Behaviour
 {
@@ -26,7 +28,9 @@ public sealed class LevelController : Behaviour
     private static readonly WaitForSeconds Delay = new(TrackDelay);
 
     private readonly Queue<GameObject> _activeElements = new();
-    private Dictionary<string, object?> _loadedLevelElementAssets = new(StringComparer.Ordinal);
+    private readonly Queue<PooledElement> _activePooled = new();
+    private readonly LevelElementPool _pool = new();
+    private readonly Dictionary<LevelElementData, string> _spawnLines = [];
     private int _rndEnvironment;
     private EnvironmentData? _loadedEnvironmentSet;
     private GameObject? _backgroundObject;
@@ -73,6 +77,32 @@ public sealed class LevelController : Behaviour
     public EnvironmentData? LoadedEnvironmentSet => _loadedEnvironmentSet;
 
     public IReadOnlyCollection<GameObject> ActiveElements => _activeElements;
+
+    /// <summary>The ready instances of every element kind, for checking that they last a run.</summary>
+    public LevelElementPool Pool => _pool;
+
+    /// <summary>
+    /// How many instances of an element are made while loading: as many as fit, one after another, in the stretch
+    /// from the removal distance behind the player to the placement distance ahead (with the narrowest element
+    /// that may come between two of them when it cannot follow itself), plus the one being laid and the one
+    /// waiting to be removed.
+    /// </summary>
+    public static int PoolSizeFor(LevelElementData element)
+    {
+        var repeats = false;
+        var narrowestFollower = float.MaxValue;
+        foreach (var rules in element.SpawnRulesByDifficulty)
+        {
+            for (var i = 0; i < rules.Length; i++)
+            {
+                repeats |= rules[i] == element;
+                narrowestFollower = MathF.Min(narrowestFollower, rules[i].Width);
+            }
+        }
+
+        var step = element.Width + (repeats || narrowestFollower == float.MaxValue ? 0f : narrowestFollower);
+        return (int)MathF.Floor((SpawnDistance + DestroyDistance) / MathF.Max(step, 0.01f)) + 2;
+    }
 
     public Coroutine? Init() => RoutineRunner.StartRoutine(InitCor());
 
@@ -124,12 +154,15 @@ public sealed class LevelController : Behaviour
 
     private IEnumerator LevelElementsInitCor()
     {
-        _loadedLevelElementAssets = new Dictionary<string, object?>(StringComparer.Ordinal);
+        var parent = LevelElementContainer ?? Transform;
         foreach (var element in LevelElements)
         {
             object? loaded = null;
             yield return AsyncLoader.LoadResource(element.Path, null, result => loaded = result);
-            _loadedLevelElementAssets[element.Path] = loaded;
+            if (_pool.CountCreated(element.Path) == 0)
+            {
+                _pool.Fill(element.Path, loaded, PoolSizeFor(element), parent);
+            }
         }
 
         foreach (var element in InitialLevelElements)
@@ -189,7 +222,7 @@ public sealed class LevelController : Behaviour
 
     private void SpawnLevelElement(LevelElementData levelElement)
     {
-        Log.Info("LevelController.SpawnLevelElement: levelElement: " + levelElement.Name);
+        Log.Info(SpawnLine(levelElement));
         DestroyElements();
         var half = levelElement.Width * 0.5f;
         var centre = _lastSpawnEndPoint + half;
@@ -200,22 +233,35 @@ public sealed class LevelController : Behaviour
             _bossesSpawned++;
         }
 
-        var template = _loadedLevelElementAssets.GetValueOrDefault(levelElement.Path);
-        var instance = SceneAssets.Instantiate(template, LevelElementContainer ?? Transform, "LevelController.SpawnLevelElement");
+        var pooled = _pool.Take(levelElement.Path, LevelElementContainer ?? Transform);
         _previousElement = levelElement;
-        if (instance is null)
+        if (pooled is null)
         {
             return;
         }
 
+        var instance = pooled.GameObject;
         instance.Transform.LocalPosition = new Vector3(centre, 0f, 0f);
         if (_loadedEnvironmentSet is not null)
         {
-            instance.GetComponent<LevelElement>()?.Init(_loadedEnvironmentSet, LevelElementDifficulty);
+            pooled.Element?.Init(_loadedEnvironmentSet, LevelElementDifficulty);
         }
 
         _activeElements.Enqueue(instance);
+        _activePooled.Enqueue(pooled);
         ElementPlaced?.Invoke(levelElement, instance);
+    }
+
+    /// <summary>The placement's log line, made once per kind.</summary>
+    private string SpawnLine(LevelElementData levelElement)
+    {
+        if (!_spawnLines.TryGetValue(levelElement, out var line))
+        {
+            line = "LevelController.SpawnLevelElement: levelElement: " + levelElement.Name;
+            _spawnLines[levelElement] = line;
+        }
+
+        return line;
     }
 
     private void DestroyElements()
@@ -235,10 +281,7 @@ public sealed class LevelController : Behaviour
             }
 
             _activeElements.Dequeue();
-            if (oldest.Exists())
-            {
-                Destroy(oldest);
-            }
+            _pool.Return(_activePooled.Dequeue());
         }
     }
 }

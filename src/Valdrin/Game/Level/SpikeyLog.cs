@@ -29,9 +29,8 @@ public sealed class SpikeyLog : Behaviour
         {
             DamageTrigger.OnTriggerEnterAction = OnDamageTriggerEnter;
         }
-
-        MeshInit();
     }
+
 
     protected override void OnDestroy()
     {
@@ -43,8 +42,11 @@ public sealed class SpikeyLog : Behaviour
 
     private static void OnDamageTriggerEnter(Collider other) => other.GameObject.GetComponent<IDamageable>()?.Kill();
 
-    /// <summary>A sprite cannot turn about x, so the roll picks the painted face nearest to it.</summary>
-    private void MeshInit()
+    /// <summary>
+    /// Turns the log to a new random angle; its laser jump does this each time it is laid, new or reused. A sprite
+    /// cannot turn about x, so the roll picks the painted face nearest to it.
+    /// </summary>
+    public void RollFace()
     {
         _roll = SharedRandom.Range(0f, 360f);
         if (LogRenderer is null || Faces.Length == 0)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Hosting;
@@ -42,8 +41,11 @@ public sealed class LevelElement_Bridge : LevelElement
     private bool _completed;
     private bool _addedPanAffector;
     private GamePanner? _cameraPanner;
-    private Action? _onCompleted;
-    private ManagedRoutine? _pulseMovementCor;
+    private Action<Collider>? _onCameraPannerTriggerEnter;
+    private Action<Collider>? _onTimeDilationTriggerEnter;
+    private RestartableRoutine? _pulseMovement;
+    private Vector3 _pulseStart;
+    private float _pulseTime;
 
     public LevelElement_Bridge() => _pieceTaps = [() => OnPieceTapped(0), () => OnPieceTapped(1), () => OnPieceTapped(2), () => OnPieceTapped(3)];
 
@@ -114,33 +116,66 @@ public sealed class LevelElement_Bridge : LevelElement
     /// <summary>Starts the pulse from the left end (restarting it if it runs), or stops it.</summary>
     public void StartPulse(bool start)
     {
-        _pulseMovementCor?.Stop();
-        _pulseMovementCor = start && PulseTransform is not null ? RoutineRunner.StartManagedRoutine(PulseMovementCor(PulseTransform)) : null;
+        _pulseMovement?.Stop();
+        if (start && PulseTransform is not null)
+        {
+            _pulseMovement ??= new RestartableRoutine(PulseMovementStep);
+            _pulseMovement.Restart();
+        }
     }
 
-    protected override void OnDestroy()
+    /// <summary>While the run loads: the pulse's routine and the listeners, so that no placement makes them.</summary>
+    protected override void Awake()
+    {
+        _pulseMovement = new RestartableRoutine(PulseMovementStep);
+        _pulseMovement.Prepare();
+        _onCameraPannerTriggerEnter = OnCameraPannerTriggerEnter;
+        _onTimeDilationTriggerEnter = OnTimeDilationTriggerEnter;
+    }
+
+    /// <summary>Every piece a hologram again and nothing lent out; the pool puts the pulse and the colliders back.</summary>
+    public override void ReturnToPool()
+    {
+        base.ReturnToPool();
+        Cleanup();
+        _completed = false;
+        _addedPanAffector = false;
+        Array.Clear(_bridgeSolidified);
+    }
+
+    protected override void OnDestroy() => Cleanup();
+
+    private void Cleanup()
     {
         TimeDilationCleanup();
-        _pulseMovementCor?.Stop();
+        _pulseMovement?.Stop();
         BridgeCleanup();
         TriggerCleanup();
         RemovePanAffector();
-        _onCompleted = null;
     }
 
-    private IEnumerator PulseMovementCor(Transform pulse)
+    /// <summary>The pulse sweeping along the bridge for ever, one step a frame; restarted without allocating.</summary>
+    private bool PulseMovementStep(RestartableRoutine routine)
     {
-        var local = pulse.LocalPosition;
-        var time = 0f;
+        if (PulseTransform is not { } pulse)
+        {
+            return false;
+        }
+
+        if (routine.State == 0)
+        {
+            routine.State = 1;
+            _pulseStart = pulse.LocalPosition;
+            _pulseTime = 0f;
+        }
+
         var rate = PulsePlayRatesByDifficulty[_elementDifficulty];
         var loop = PulseMovementCurve.LastKeyTime;
-        while (true)
-        {
-            var factor = MathUtil.Clamp01(PulseMovementCurve.Evaluate(time));
-            pulse.LocalPosition = new Vector3(PulseLeftPosition + ((PulseRightPosition - PulseLeftPosition) * factor), local.Y, local.Z);
-            time = loop > 0f ? (time + (Time.DeltaTime * rate)) % loop : 0f;
-            yield return null;
-        }
+        var factor = MathUtil.Clamp01(PulseMovementCurve.Evaluate(_pulseTime));
+        pulse.LocalPosition = new Vector3(PulseLeftPosition + ((PulseRightPosition - PulseLeftPosition) * factor), _pulseStart.Y, _pulseStart.Z);
+        _pulseTime = loop > 0f ? (_pulseTime + (Time.DeltaTime * rate)) % loop : 0f;
+        routine.Wait = null;
+        return true;
     }
 
     private void GroundInit(EnvironmentData environmentData)
@@ -180,19 +215,17 @@ public sealed class LevelElement_Bridge : LevelElement
     private void CameraPannerInit()
     {
         _cameraPanner = CameraController.Instance?.GetTrait<GamePanner>();
-        _onCompleted += RemovePanAffector;
         if (CameraPannerTrigger is not null)
         {
-            CameraPannerTrigger.OnTriggerEnterAction = OnCameraPannerTriggerEnter;
+            CameraPannerTrigger.OnTriggerEnterAction = _onCameraPannerTriggerEnter ??= OnCameraPannerTriggerEnter;
         }
     }
 
     private void TimeDilationInit()
     {
-        _onCompleted += TimeDilationCleanup;
         if (TimeDilationTrigger is not null)
         {
-            TimeDilationTrigger.OnTriggerEnterAction = OnTimeDilationTriggerEnter;
+            TimeDilationTrigger.OnTriggerEnterAction = _onTimeDilationTriggerEnter ??= OnTimeDilationTriggerEnter;
         }
     }
 
@@ -337,7 +370,8 @@ public sealed class LevelElement_Bridge : LevelElement
         }
 
         _completed = true;
-        _onCompleted?.Invoke();
+        RemovePanAffector();
+        TimeDilationCleanup();
         AudioController.PlaySfx(SuccessCompleteSFX);
         AwardScore();
     }

@@ -10,6 +10,8 @@ public sealed class LevelElement_FallingPillar : LevelElement
 {
     public const string DropTriggerLog = "LevelElement_FallingPillar.DropTriggerEnter";
 
+    private Action<Collider>? _onDropTriggerEnter;
+
     public SpriteRenderer? GroundSpriteRenderer { get; set; }
 
     /// <summary>The drop trigger.</summary>
@@ -23,10 +25,18 @@ public sealed class LevelElement_FallingPillar : LevelElement
         GroundInit(environmentData);
         if (ColliderProxy is not null)
         {
-            ColliderProxy.OnTriggerEnterAction = OnDropTriggerEnter;
+            ColliderProxy.OnTriggerEnterAction = _onDropTriggerEnter ??= OnDropTriggerEnter;
         }
 
         Pillar?.Init(elementDifficulty);
+    }
+
+    protected override void Awake() => _onDropTriggerEnter = OnDropTriggerEnter;
+
+    public override void ReturnToPool()
+    {
+        base.ReturnToPool();
+        Pillar?.ReturnToPool();
     }
 
     protected override void OnDestroy()

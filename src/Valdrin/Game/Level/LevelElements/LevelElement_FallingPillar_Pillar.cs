@@ -57,6 +57,12 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
     private ManagedRoutine? _damageAnimationCor;
     private ManagedRoutine? _dropCor;
     private ManagedRoutine? _chunkMaterialAnimCor;
+    private Texture2D? _baseTexture;
+    private float _baseOpacity;
+    private float _baseTexSwitch;
+    private Action<int, int>? _onDamaged;
+    private Action<Collider>? _onDamageTriggerEnter;
+    private Action<Collider>? _onReflectionTriggerEnter;
 
     public GameObject? MeshObject { get; set; }
 
@@ -156,14 +162,43 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         _dropCor = RoutineRunner.StartManagedRoutine(DropCor());
     }
 
-    protected override void OnDestroy()
+    /// <summary>While the run loads: the listeners, so that no placement makes them.</summary>
+    protected override void Awake()
+    {
+        _onDamaged = OnDamaged;
+        _onDamageTriggerEnter = OnDamageTriggerEnter;
+        _onReflectionTriggerEnter = OnReflectionTriggerEnter;
+    }
+
+    /// <summary>Back to the hidden, undamaged pillar of a new element; the pool puts its parts back in place.</summary>
+    public void ReturnToPool()
+    {
+        StopRoutinesAndListeners();
+        _dropped = false;
+        _destroyed = false;
+        _reflectiveSegment = -1;
+        _elementDifficulty = 0;
+        if (_pillarMaterial is not null)
+        {
+            _pillarMaterial.SetTexture(MainTex, _baseTexture);
+            _pillarMaterial.SetFloat(Opacity, _baseOpacity);
+            _pillarMaterial.SetFloat(TexSwitch, _baseTexSwitch);
+        }
+    }
+
+    protected override void OnDestroy() => StopRoutinesAndListeners();
+
+    private void StopRoutinesAndListeners()
     {
         _dropCor?.Stop();
         _chunkMaterialAnimCor?.Stop();
         _damageAnimationCor?.Stop();
-        if (Health is not null)
+        _dropCor = null;
+        _chunkMaterialAnimCor = null;
+        _damageAnimationCor = null;
+        if (Health is not null && _onDamaged is not null)
         {
-            Health.OnDamaged -= OnDamaged;
+            Health.OnDamaged -= _onDamaged;
         }
 
         ColliderProxy?.OnTriggerEnterAction = null;
@@ -176,9 +211,14 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
     private void CoreInit(int elementDifficulty)
     {
         _elementDifficulty = elementDifficulty;
-        if (PillarMeshRenderer?.SharedMaterial is { } shared)
+
+        // The pillar's own copy is made once; a reused pillar gets it back as it was made.
+        if (_pillarMaterial is null && PillarMeshRenderer?.SharedMaterial is { } shared)
         {
             _pillarMaterial = new Material(shared);
+            _baseTexture = shared.GetTexture(MainTex);
+            _baseOpacity = shared.GetFloat(Opacity);
+            _baseTexSwitch = shared.GetFloat(TexSwitch);
             PillarMeshRenderer.SharedMaterial = _pillarMaterial;
         }
 
@@ -194,14 +234,14 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
 
         var start = _elementDifficulty == 2 ? 4 : 3;
         Health.SetSettings(TeamId, start, 0, start, resetHealth: true);
-        Health.OnDamaged += OnDamaged;
+        Health.OnDamaged += _onDamaged ??= OnDamaged;
     }
 
     private void DamageInit()
     {
         if (ColliderProxy is not null)
         {
-            ColliderProxy.OnTriggerEnterAction = OnDamageTriggerEnter;
+            ColliderProxy.OnTriggerEnterAction = _onDamageTriggerEnter ??= OnDamageTriggerEnter;
         }
     }
 
@@ -209,7 +249,7 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
     {
         foreach (var proxy in ColliderProxies)
         {
-            proxy.OnTriggerEnterAction = OnReflectionTriggerEnter;
+            proxy.OnTriggerEnterAction = _onReflectionTriggerEnter ??= OnReflectionTriggerEnter;
         }
 
         _reflectiveSegment = SharedRandom.Range(0, Segments);

@@ -45,8 +45,14 @@ public sealed class LevelElement_LaserJump : LevelElement
     private ITimeDilatable? _timeDilatedActor;
     private Vector3 _connectorObjectStartPosition;
     private float _airControlCache;
-    private Action? _onTimeDilationStarted;
-    private Action? _onCompleted;
+    private SpikeyLog[] _spikeyLogs = [];
+    private Action<Collider>? _onCameraPannerTriggerEnter;
+    private Action<Collider>? _onCameraPannerTriggerExit;
+    private Action<Collider>? _onTimeDilationTriggerEnter;
+    private Action<Collider>? _onLaserRopeTriggerEnter;
+    private Action<Collider>? _onAirControlTriggerEnter;
+    private Action? _onConnectorDrag;
+    private Action? _onConnectorUp;
     private ManagedRoutine? _laserRopeLaunchCor;
     private ManagedRoutine? _pulseSfxCor;
 
@@ -104,22 +110,56 @@ public sealed class LevelElement_LaserJump : LevelElement
     public override void Init(EnvironmentData environmentData, int elementDifficulty)
     {
         base.Init(environmentData, elementDifficulty);
+        foreach (var log in _spikeyLogs)
+        {
+            log.RollFace();
+        }
+
         GroundInit(environmentData);
         CameraPannerInit();
         TimeDilationInit();
         ConnectorInit();
         LaserRopeInit();
-        HelpfulPulseAwake();
     }
 
-    protected override void OnDestroy()
+    /// <summary>While the run loads: the logs to roll and the listeners, so that no placement makes them.</summary>
+    protected override void Awake()
+    {
+        _spikeyLogs = GameObject.GetComponentsInChildren<SpikeyLog>(includeInactive: true);
+        _onCameraPannerTriggerEnter = OnCameraPannerTriggerEnter;
+        _onCameraPannerTriggerExit = OnCameraPannerTriggerExit;
+        _onTimeDilationTriggerEnter = OnTimeDilationTriggerEnter;
+        _onLaserRopeTriggerEnter = OnLaserRopeTriggerEnter;
+        _onAirControlTriggerEnter = OnAirControlTriggerEnter;
+        _onConnectorDrag = OnConnectorDrag;
+        _onConnectorUp = OnConnectorUp;
+    }
+
+    public override void ReturnToPool()
+    {
+        base.ReturnToPool();
+        Cleanup();
+        _completed = false;
+        _addedPanAffector = false;
+        _startedTimeDilation = false;
+        _setActorAirControl = false;
+        _playedJumpAnimation = false;
+        _timeDilatedActor = null;
+        _airControlCache = 0f;
+        _laserRopeLaunchCor = null;
+        _pulseSfxCor = null;
+    }
+
+    protected override void OnDestroy() => Cleanup();
+
+    private void Cleanup()
     {
         CameraPannerCleanup();
         TimeDilationTriggerCleanup();
         TimeDilationCleanup();
         ConnectorCleanup();
         LaserRopeCleanup();
-        HelpfulPulseCleanup();
+        _pulseSfxCor?.Stop();
     }
 
     private void GroundInit(EnvironmentData environmentData)
@@ -139,8 +179,8 @@ public sealed class LevelElement_LaserJump : LevelElement
     {
         if (CameraPannerTrigger is not null)
         {
-            CameraPannerTrigger.OnTriggerEnterAction = OnCameraPannerTriggerEnter;
-            CameraPannerTrigger.OnTriggerExitAction = OnCameraPannerTriggerExit;
+            CameraPannerTrigger.OnTriggerEnterAction = _onCameraPannerTriggerEnter ??= OnCameraPannerTriggerEnter;
+            CameraPannerTrigger.OnTriggerExitAction = _onCameraPannerTriggerExit ??= OnCameraPannerTriggerExit;
         }
 
         _cameraPanner = CameraController.Instance?.GetTrait<GamePanner>();
@@ -148,10 +188,9 @@ public sealed class LevelElement_LaserJump : LevelElement
 
     private void TimeDilationInit()
     {
-        _onCompleted += TimeDilationCleanup;
         if (TimeDilationTrigger is not null)
         {
-            TimeDilationTrigger.OnTriggerEnterAction = OnTimeDilationTriggerEnter;
+            TimeDilationTrigger.OnTriggerEnterAction = _onTimeDilationTriggerEnter ??= OnTimeDilationTriggerEnter;
         }
     }
 
@@ -159,8 +198,8 @@ public sealed class LevelElement_LaserJump : LevelElement
     {
         if (ConnectorColliderProxy is not null)
         {
-            ConnectorColliderProxy.OnPointerDragAction = OnConnectorDrag;
-            ConnectorColliderProxy.OnPointerUpAction = OnConnectorUp;
+            ConnectorColliderProxy.OnPointerDragAction = _onConnectorDrag ??= OnConnectorDrag;
+            ConnectorColliderProxy.OnPointerUpAction = _onConnectorUp ??= OnConnectorUp;
         }
 
         _camera = CameraController.Instance?.Camera;
@@ -173,22 +212,15 @@ public sealed class LevelElement_LaserJump : LevelElement
     private void LaserRopeInit()
     {
         LaserRope?.Init(_elementDifficulty);
-        _onCompleted += SwapLaserRope;
         if (LaserRopeColliderProxy is not null)
         {
-            LaserRopeColliderProxy.OnTriggerEnterAction = OnLaserRopeTriggerEnter;
+            LaserRopeColliderProxy.OnTriggerEnterAction = _onLaserRopeTriggerEnter ??= OnLaserRopeTriggerEnter;
         }
 
         if (AirControlColliderProxy is not null)
         {
-            AirControlColliderProxy.OnTriggerEnterAction = OnAirControlTriggerEnter;
+            AirControlColliderProxy.OnTriggerEnterAction = _onAirControlTriggerEnter ??= OnAirControlTriggerEnter;
         }
-    }
-
-    private void HelpfulPulseAwake()
-    {
-        _onTimeDilationStarted += StartHelpfulPulse;
-        _onCompleted += StopHelpfulPulse;
     }
 
     private void CameraPannerCleanup()
@@ -243,13 +275,6 @@ public sealed class LevelElement_LaserJump : LevelElement
         _laserRopeLaunchCor?.Stop();
     }
 
-    private void HelpfulPulseCleanup()
-    {
-        _pulseSfxCor?.Stop();
-        _onTimeDilationStarted = null;
-        _onCompleted = null;
-    }
-
     private void OnCameraPannerTriggerEnter(Collider other)
     {
         if (_completed || _addedPanAffector || _cameraPanner is null)
@@ -280,7 +305,7 @@ public sealed class LevelElement_LaserJump : LevelElement
 
         _timeDilatedActor = dilatable;
         _startedTimeDilation = true;
-        _onTimeDilationStarted?.Invoke();
+        StartHelpfulPulse();
         dilatable.AddTimeDilationAffector(this, TimeDilationByDifficulty[_elementDifficulty]);
     }
 
@@ -345,7 +370,9 @@ public sealed class LevelElement_LaserJump : LevelElement
         }
 
         _completed = true;
-        _onCompleted?.Invoke();
+        TimeDilationCleanup();
+        SwapLaserRope();
+        StopHelpfulPulse();
         ConnectorObject.Transform.Position = target;
         LaserRope?.SetTarget(target);
         AudioController.PlaySfx(LaserRopeConnectedSfx);

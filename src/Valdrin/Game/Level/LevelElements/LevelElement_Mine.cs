@@ -53,6 +53,10 @@ public sealed class LevelElement_Mine : LevelElement
     private ManagedRoutine? _chunksCor;
     private CameraShake? _cameraShakeTrait;
     private Material? _chunkMaterial;
+    private float _chunkBaseOpacity;
+    private Material[]? _mineMaterials;
+    private Action<int, int>? _onDamaged;
+    private Action<Collider>? _onActivateTriggerEnter;
 
     public ActorHealth? Health { get; set; }
 
@@ -120,13 +124,38 @@ public sealed class LevelElement_Mine : LevelElement
         ExplosionInit();
     }
 
-    protected override void OnDestroy()
+    /// <summary>While the run loads: the mine's own materials and listeners, so that no placement makes them.</summary>
+    protected override void Awake()
+    {
+        _onDamaged = OnDamaged;
+        _onActivateTriggerEnter = OnActivateTriggerEnter;
+        _mineMaterials = MineSkinnedMeshRenderer?.Materials;
+        if (ChunkMeshRenderers.Length > 0)
+        {
+            MakeChunkMaterial();
+        }
+    }
+
+    public override void ReturnToPool()
+    {
+        base.ReturnToPool();
+        StopRoutinesAndListeners();
+        _launched = false;
+        _destroyed = false;
+        _chunkMaterial?.SetFloat(Opacity, _chunkBaseOpacity);
+    }
+
+    protected override void OnDestroy() => StopRoutinesAndListeners();
+
+    private void StopRoutinesAndListeners()
     {
         _mineCor?.Stop();
         _chunksCor?.Stop();
-        if (Health is not null)
+        _mineCor = null;
+        _chunksCor = null;
+        if (Health is not null && _onDamaged is not null)
         {
-            Health.OnDamaged -= OnDamaged;
+            Health.OnDamaged -= _onDamaged;
         }
 
         if (ColliderProxy is not null)
@@ -150,7 +179,7 @@ public sealed class LevelElement_Mine : LevelElement
         if (MineSkinnedMeshRenderer is not null)
         {
             var texture = DifficultyTexture();
-            var materials = MineSkinnedMeshRenderer.Materials;
+            var materials = _mineMaterials ??= MineSkinnedMeshRenderer.Materials;
             materials[0].SetTexture(MainTex, texture);
             if (materials.Length > 1)
             {
@@ -167,14 +196,14 @@ public sealed class LevelElement_Mine : LevelElement
         }
 
         Health.SetSettings(TeamId, 1, 0, 1, resetHealth: true);
-        Health.OnDamaged += OnDamaged;
+        Health.OnDamaged += _onDamaged ??= OnDamaged;
     }
 
     private void ActivateTriggerInit()
     {
         if (ColliderProxy is not null)
         {
-            ColliderProxy.OnTriggerEnterAction = OnActivateTriggerEnter;
+            ColliderProxy.OnTriggerEnterAction = _onActivateTriggerEnter ??= OnActivateTriggerEnter;
         }
     }
 
@@ -185,13 +214,25 @@ public sealed class LevelElement_Mine : LevelElement
             return;
         }
 
-        var source = ChunkMeshRenderers[0].SharedMaterial;
-        _chunkMaterial = source is null ? new Material(Shader.Find(ChunkShaderName)!) : new Material(source);
-        _chunkMaterial.SetTexture(MainTex, DifficultyTexture());
+        var chunkMaterial = MakeChunkMaterial();
+        chunkMaterial.SetTexture(MainTex, DifficultyTexture());
         foreach (var chunk in ChunkMeshRenderers)
         {
-            chunk.SharedMaterial = _chunkMaterial;
+            chunk.SharedMaterial = chunkMaterial;
         }
+    }
+
+    /// <summary>The debris material, made once per mine and kept for every later use.</summary>
+    private Material MakeChunkMaterial()
+    {
+        if (_chunkMaterial is null)
+        {
+            var source = ChunkMeshRenderers[0].SharedMaterial;
+            _chunkMaterial = source is null ? new Material(Shader.Find(ChunkShaderName)!) : new Material(source);
+            _chunkBaseOpacity = _chunkMaterial.GetFloat(Opacity);
+        }
+
+        return _chunkMaterial;
     }
 
     private Texture2D? DifficultyTexture() =>

@@ -44,6 +44,7 @@ public sealed class LevelElement_Seesaw : LevelElement
     private ManagedRoutine? _blockFallCor;
     private ManagedRoutine? _seesawRotationCor;
     private Action<Collider>?[] _launchTriggerHandlers = [];
+    private Action? _onBlockPointerDown;
 
     public static IReadOnlyList<Vector3> LaunchForces => LaunchForceBySection;
 
@@ -120,6 +121,31 @@ public sealed class LevelElement_Seesaw : LevelElement
         SeesawInit();
     }
 
+    /// <summary>While the run loads: the listeners, so that no placement makes them.</summary>
+    protected override void Awake()
+    {
+        _onBlockPointerDown = OnBlockPointerDown;
+        _launchTriggerHandlers = new Action<Collider>?[LaunchTriggers.Length];
+        for (var i = 0; i < LaunchTriggers.Length; i++)
+        {
+            _launchTriggerHandlers[i] = LaunchTriggerHandler(i);
+        }
+    }
+
+    /// <summary>The block goes back up and the plank level by the pool; here the fall and the launch are forgotten.</summary>
+    public override void ReturnToPool()
+    {
+        base.ReturnToPool();
+        _blockFallCor?.Stop();
+        _seesawRotationCor?.Stop();
+        _blockFallCor = null;
+        _seesawRotationCor = null;
+        _dropped = false;
+        _launched = false;
+        _launchSection = NoSection;
+        _pawn = null;
+    }
+
     protected override void OnDestroy()
     {
         _blockFallCor?.Stop();
@@ -162,13 +188,18 @@ public sealed class LevelElement_Seesaw : LevelElement
     {
         if (BlockColliderProxy is not null)
         {
-            BlockColliderProxy.OnPointerDownAction = OnBlockPointerDown;
+            BlockColliderProxy.OnPointerDownAction = _onBlockPointerDown ??= OnBlockPointerDown;
         }
     }
 
     private void SeesawInit()
     {
-        _launchTriggerHandlers = new Action<Collider>?[LaunchTriggers.Length];
+        // One handler per section, made on the first use and kept for every later one.
+        if (_launchTriggerHandlers.Length != LaunchTriggers.Length)
+        {
+            _launchTriggerHandlers = new Action<Collider>?[LaunchTriggers.Length];
+        }
+
         for (var i = 0; i < LaunchTriggers.Length; i++)
         {
             if (LaunchTriggers[i] is not { } trigger)
@@ -176,11 +207,11 @@ public sealed class LevelElement_Seesaw : LevelElement
                 continue;
             }
 
-            var section = i;
-            _launchTriggerHandlers[i] = other => OnLaunchTriggerEnter(section, other);
-            trigger.OnTriggerEnterAction = _launchTriggerHandlers[i];
+            trigger.OnTriggerEnterAction = _launchTriggerHandlers[i] ??= LaunchTriggerHandler(i);
         }
     }
+
+    private Action<Collider> LaunchTriggerHandler(int section) => other => OnLaunchTriggerEnter(section, other);
 
     private void DamageCleanup()
     {
