@@ -33,6 +33,15 @@ public static class GameStart
         host.Services.Set(shared);
         var art = settings.Art ?? AtlasCache.LoadOrPaint(Path.Combine(host.Platform.PersistentDataPath, CacheFolder), ArtBuilder.DefaultSeed, out _);
         GameContent.Register(store, shared, settings.Language, art);
+
+        // Uploaded one a frame behind the loading screen rather than all in the lobby's first frame.
+        if (host.Services.Get<TextureWarmup>() is { } warmup)
+        {
+            foreach (var page in art.Pages)
+            {
+                warmup.Add(page);
+            }
+        }
         Func<string, Sprite?> sprites = name => art.TryGet(name, out var sprite) ? sprite : null;
 
         GameServicesController.Bridge = settings.GameServices ?? LocalBridge(host, settings, sprites);

@@ -16,12 +16,17 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     private readonly RenderWorld _world;
     private readonly RaylibShaders _shaders;
     private readonly RenderListDrawer _drawer;
+    private readonly TextureCache _textures;
+    private readonly TextureWarmup _warmup;
+    private long _framesRun;
     private Raylib_cs.RenderTexture2D _target;
     private bool _disposed;
 
-    private RaylibRenderer(RenderWorld world, TextureCache textures)
+    private RaylibRenderer(RenderWorld world, TextureCache textures, TextureWarmup warmup)
     {
         _world = world;
+        _textures = textures;
+        _warmup = warmup;
         _shaders = new RaylibShaders();
         _drawer = new RenderListDrawer(textures, _shaders);
     }
@@ -33,7 +38,8 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     /// <summary>
     /// Adds the renderer to a host whose window is open: the render world, the main camera as the screen-to-world
-    /// service, the shared texture cache (created if the host has none) and the render-phase system.
+    /// service, the shared texture cache (created if the host has none), the texture warm-up queue and the
+    /// render-phase system.
     /// </summary>
     public static RaylibRenderer Install(GameHost host)
     {
@@ -45,7 +51,14 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
             host.Services.Set(textures);
         }
 
-        var renderer = new RaylibRenderer(world, textures);
+        var warmup = host.Services.Get<TextureWarmup>();
+        if (warmup is null)
+        {
+            warmup = new TextureWarmup();
+            host.Services.Set(warmup);
+        }
+
+        var renderer = new RaylibRenderer(world, textures, warmup);
         host.Loop.AddSystem(FramePhase.Render, renderer);
         host.Services.Set(renderer);
         return renderer;
@@ -53,6 +66,20 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     public void Run(FramePhase phase, float deltaTime)
     {
+        // Before the enabled check: a loading screen may be waiting for the queue to empty. Not in the first frame,
+        // which uploads what the loading screen itself draws.
+        if (_framesRun++ > 0)
+        {
+            if (_warmup.TryTake(out var early))
+            {
+                _textures.Get(early);
+            }
+            else
+            {
+                _warmup.CollectReleased();
+            }
+        }
+
         if (!Enabled)
         {
             return;

@@ -5,7 +5,7 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again when the texture's revision changes.
-/// One cache serves every drawer of the backend.
+/// One cache serves every drawer of the backend. Textures that ask for it lose their memory pixels once uploaded.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -25,6 +25,11 @@ public sealed class TextureCache : IDisposable
 
         var gpu = Upload(texture);
         _entries[texture.Id] = new Entry(gpu, texture.Revision);
+        if (texture.ReleasePixelsOnUpload)
+        {
+            texture.ReleasePixels();
+        }
+
         return gpu;
     }
 

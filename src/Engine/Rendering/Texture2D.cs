@@ -2,10 +2,12 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A picture in memory (row 0 at the top). Backends upload it on first use and again after <see cref="Apply"/>.
+/// A texture that sets <see cref="ReleasePixelsOnUpload"/> loses its pixels once a backend holds the upload.
 /// </summary>
 public sealed class Texture2D
 {
     private static int _nextId;
+    private Color32[]? _pixels;
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -14,7 +16,7 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new Color32[width * height];
+        _pixels = new Color32[width * height];
         Id = Interlocked.Increment(ref _nextId);
     }
 
@@ -26,7 +28,17 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    public Color32[] Pixels { get; }
+    /// <summary>The texels; throws once they were released, so a reader never mistakes them for a blank picture.</summary>
+    public Color32[] Pixels => _pixels ?? throw Released();
+
+    /// <summary>False once the backend released the texels after uploading them.</summary>
+    public bool HasPixels => _pixels is not null;
+
+    /// <summary>
+    /// For pictures that are done once applied: the backend drops the memory copy after uploading it. Headless
+    /// nothing is uploaded, so the pixels stay.
+    /// </summary>
+    public bool ReleasePixelsOnUpload { get; set; }
 
     public TextureFilter Filter { get; set; } = TextureFilter.Point;
 
@@ -39,5 +51,19 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color32 color) => Pixels[(y * Width) + x] = color;
 
-    public void Apply() => Revision++;
+    public void Apply()
+    {
+        if (_pixels is null)
+        {
+            throw Released();
+        }
+
+        Revision++;
+    }
+
+    /// <summary>Called by a backend once its copy of the texels is on the GPU.</summary>
+    public void ReleasePixels() => _pixels = null;
+
+    private InvalidOperationException Released() =>
+        new($"the pixels of the texture '{Name}' were released after its upload");
 }

@@ -12,6 +12,13 @@ public sealed class ArtLibrary
     public ArtLibrary(PackedAtlas atlas)
     {
         Atlas = atlas;
+
+        // Pages that can be read back from their file need no memory copy once uploaded.
+        foreach (var page in atlas.Pages)
+        {
+            page.ReleasePixelsOnUpload = atlas.PageFile is not null;
+        }
+
         foreach (var placement in atlas.Placements)
         {
             var texture = atlas.Pages[placement.Page];
@@ -62,14 +69,48 @@ public sealed class ArtLibrary
     {
         var sprite = Get(name);
         var region = sprite.Region;
-        var texture = new Texture2D(region.Width, region.Height, name) { Filter = TextureFilter.Point, Wrap = wrap };
-        for (var y = 0; y < region.Height; y++)
-        {
-            Array.Copy(sprite.Texture.Pixels, ((region.Y + y) * sprite.Texture.Width) + region.X, texture.Pixels, y * region.Width, region.Width);
-        }
-
+        var texture = new Texture2D(region.Width, region.Height, name) { Filter = TextureFilter.Point, Wrap = wrap, ReleasePixelsOnUpload = true };
+        CopyTexels(sprite, texture, 0, 0);
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>
+    /// Copies one sprite's texels into <paramref name="into"/> with their top left at (x, y): from its page's pixels,
+    /// or, once an uploaded atlas page has given them up, from the atlas file.
+    /// </summary>
+    public void CopyTexels(Sprite sprite, Texture2D into, int x, int y)
+    {
+        var region = sprite.Region;
+        var source = sprite.Texture;
+        var target = into.Pixels;
+        var page = source.HasPixels ? -1 : PageIndex(source);
+        for (var row = 0; row < region.Height; row++)
+        {
+            var span = target.AsSpan(((y + row) * into.Width) + x, region.Width);
+            if (page < 0)
+            {
+                source.Pixels.AsSpan(((region.Y + row) * source.Width) + region.X, region.Width).CopyTo(span);
+            }
+            else
+            {
+                Atlas.PageFile!.ReadRow(page, region.X, region.Y + row, span);
+            }
+        }
+    }
+
+    private int PageIndex(Texture2D texture)
+    {
+        for (var i = 0; i < Atlas.Pages.Count; i++)
+        {
+            if (ReferenceEquals(Atlas.Pages[i], texture) && Atlas.PageFile is not null)
+            {
+                return i;
+            }
+        }
+
+        // Not a page this library can read back: reading its pixels reports the release.
+        return -1;
     }
 
     /// <summary>Pivot in texels from the region's top left, as drawing code wants it.</summary>

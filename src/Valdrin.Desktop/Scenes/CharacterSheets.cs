@@ -39,7 +39,7 @@ public sealed class CharacterSheets
         var frames = new Sprite[source.Count];
         for (var i = 0; i < source.Count; i++)
         {
-            Copy(source[i], body, i * width);
+            art.CopyTexels(source[i], body, i * width, 0);
             frames[i] = new Sprite(body, new RectInt(i * width, 0, width, height), source[i].Pivot, source[i].PixelsPerUnit, source[i].Name);
         }
 
@@ -51,7 +51,7 @@ public sealed class CharacterSheets
             var overlay = art.Frames($"cloak/{colourway}/{animation}");
             for (var i = 0; i < Math.Min(overlay.Count, frames.Length); i++)
             {
-                Copy(overlay[i], cloak, i * width);
+                art.CopyTexels(overlay[i], cloak, i * width, 0);
             }
 
             cloak.Apply();
@@ -59,15 +59,5 @@ public sealed class CharacterSheets
         }
 
         return sheets;
-    }
-
-    private static void Copy(Sprite sprite, Texture2D into, int x)
-    {
-        var region = sprite.Region;
-        var page = sprite.Texture;
-        for (var y = 0; y < region.Height; y++)
-        {
-            Array.Copy(page.Pixels, ((region.Y + y) * page.Width) + region.X, into.Pixels, (y * into.Width) + x, region.Width);
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Tessik;
 using Tessik.Camera;
@@ -46,9 +47,17 @@ public sealed class ApplicationState_Lobby : IState
         LoadingScreenWidget.Instance?.SetActive(true);
         CameraController.Instance?.SetPosition(CameraPosition);
 
+        // The backend uploads the queued textures one a frame; the lobby drawn before would upload them all at once.
+        while (TextureWarmup.Pending > 0)
+        {
+            yield return null;
+        }
+
         object? loaded = null;
         yield return AsyncLoader.LoadResource(LobbyPath, null, result => loaded = result);
 
+        // Loading and building are the two long steps of the first entry: a frame each.
+        yield return null;
         _lobbyObject = SceneAssets.Instantiate(loaded, null, "ApplicationState_Lobby.EnterLobbyCor");
         _lobbyController = _lobbyObject?.GetComponent<LobbyController>();
         if (_lobbyController is not null)

@@ -73,6 +73,29 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_lobby_is_built_only_once_the_backend_has_uploaded_the_queued_textures()
+    {
+        using var game = new GameHarness();
+        var warmup = new Engine.Rendering.TextureWarmup();
+        game.Host.Services.Set(warmup);
+        warmup.Add(new Engine.Rendering.Texture2D(1, 1, "page"));
+        warmup.Add(new Engine.Rendering.Texture2D(1, 1, "page") { ReleasePixelsOnUpload = true });
+
+        game.Host.Step(30);
+        Assert.True(LoadingScreenWidget.Instance!.Active);
+        Assert.Null(game.FindObject("Lobby"));
+
+        // What the backend does a frame at a time: both uploads, then the collection the released pixels owe.
+        Assert.True(warmup.TryTake(out _) && warmup.TryTake(out _));
+        game.Host.Step(10);
+        Assert.Null(game.FindObject("Lobby"));
+        warmup.CollectReleased();
+
+        Assert.True(game.Host.StepUntil(() => !LoadingScreenWidget.Instance.Active, 300));
+        Assert.NotNull(game.FindObject("Lobby"));
+    }
+
+    [Fact]
     public void A_new_save_is_written_with_its_ten_members()
     {
         using var game = new GameHarness();

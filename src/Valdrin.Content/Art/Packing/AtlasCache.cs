@@ -41,9 +41,9 @@ public static class AtlasCache
 
         Log.Info("AtlasCache: painting the art (" + reason + ").");
         var atlas = ArtBuilder.Pack(seed);
-        TrySave(path, key, atlas);
+        var pageFile = TrySave(path, key, atlas);
         painted = true;
-        return new ArtLibrary(atlas);
+        return new ArtLibrary(pageFile is null ? atlas : new PackedAtlas(atlas.Pages, atlas.Placements, atlas.Padding) { PageFile = pageFile });
     }
 
     public static bool TryLoad(string path, string key, out PackedAtlas atlas, out string reason)
@@ -55,106 +55,132 @@ public static class AtlasCache
             return false;
         }
 
+        FileStream? stream = null;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16);
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            var reader = new HashingReader(stream, hash);
-            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion)
+            // Shared for deletion too, so that another start can still replace the cache this one keeps open.
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1 << 16);
+            if (TryRead(stream, key, out var read, out var pixelsStart, out reason))
             {
-                reason = "not a cache of this format";
-                return false;
+                atlas = new PackedAtlas(read.Pages, read.Placements, read.Padding) { PageFile = new AtlasPageFile(stream, pixelsStart, read.Pages) };
+                stream = null;
+                return true;
             }
 
-            if (reader.ReadString() != key)
-            {
-                reason = "painted by other content";
-                return false;
-            }
-
-            var padding = reader.ReadInt32();
-            var pageCount = reader.ReadInt32();
-            if (pageCount is < 1 or > MaxPages)
-            {
-                reason = "damaged";
-                return false;
-            }
-
-            var pages = new List<Texture2D>(pageCount);
-            for (var i = 0; i < pageCount; i++)
-            {
-                var width = reader.ReadInt32();
-                var height = reader.ReadInt32();
-                if (width is < 1 or > ArtBuilder.PageSize || height is < 1 or > ArtBuilder.PageSize)
-                {
-                    reason = "damaged";
-                    return false;
-                }
-
-                pages.Add(new Texture2D(width, height, reader.ReadString()) { Filter = TextureFilter.Point });
-            }
-
-            var placementCount = reader.ReadInt32();
-            if (placementCount is < 0 or > MaxPlacements)
-            {
-                reason = "damaged";
-                return false;
-            }
-
-            var placements = new List<AtlasPlacement>(placementCount);
-            for (var i = 0; i < placementCount; i++)
-            {
-                var name = reader.ReadString();
-                var page = reader.ReadInt32();
-                var region = new RectInt(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-                var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
-                var tiles = reader.ReadInt32() != 0;
-                if (page < 0 || page >= pageCount)
-                {
-                    reason = "damaged";
-                    return false;
-                }
-
-                placements.Add(new AtlasPlacement(name, page, region, pivot, tiles));
-            }
-
-            foreach (var page in pages)
-            {
-                reader.ReadExactly(MemoryMarshal.AsBytes(page.Pixels.AsSpan()));
-            }
-
-            Span<byte> expected = stackalloc byte[HashLength];
-            hash.GetCurrentHash(expected);
-            Span<byte> stored = stackalloc byte[HashLength];
-            stream.ReadExactly(stored);
-            if (!expected.SequenceEqual(stored) || stream.Position != stream.Length)
-            {
-                reason = "damaged";
-                return false;
-            }
-
-            foreach (var page in pages)
-            {
-                page.Apply();
-            }
-
-            atlas = new PackedAtlas(pages, placements, padding);
-            reason = string.Empty;
-            return true;
+            return false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or EndOfStreamException or DecoderFallbackException or ArgumentException)
         {
             reason = "unreadable: " + exception.Message;
             return false;
         }
+        finally
+        {
+            stream?.Dispose();
+        }
     }
 
-    /// <summary>Writes the cache through a temporary file and a rename; a failure costs only the next start's painting.</summary>
-    public static void TrySave(string path, string key, PackedAtlas atlas)
+    private static bool TryRead(FileStream stream, string key, out PackedAtlas atlas, out long pixelsStart, out string reason)
+    {
+        atlas = null!;
+        pixelsStart = 0;
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var reader = new HashingReader(stream, hash);
+        if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion)
+        {
+            reason = "not a cache of this format";
+            return false;
+        }
+
+        if (reader.ReadString() != key)
+        {
+            reason = "painted by other content";
+            return false;
+        }
+
+        var padding = reader.ReadInt32();
+        var pageCount = reader.ReadInt32();
+        if (pageCount is < 1 or > MaxPages)
+        {
+            reason = "damaged";
+            return false;
+        }
+
+        var pages = new List<Texture2D>(pageCount);
+        for (var i = 0; i < pageCount; i++)
+        {
+            var width = reader.ReadInt32();
+            var height = reader.ReadInt32();
+            if (width is < 1 or > ArtBuilder.PageSize || height is < 1 or > ArtBuilder.PageSize)
+            {
+                reason = "damaged";
+                return false;
+            }
+
+            pages.Add(new Texture2D(width, height, reader.ReadString()) { Filter = TextureFilter.Point });
+        }
+
+        var placementCount = reader.ReadInt32();
+        if (placementCount is < 0 or > MaxPlacements)
+        {
+            reason = "damaged";
+            return false;
+        }
+
+        var placements = new List<AtlasPlacement>(placementCount);
+        for (var i = 0; i < placementCount; i++)
+        {
+            var name = reader.ReadString();
+            var page = reader.ReadInt32();
+            var region = new RectInt(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            var tiles = reader.ReadInt32() != 0;
+            if (page < 0 || page >= pageCount)
+            {
+                reason = "damaged";
+                return false;
+            }
+
+            placements.Add(new AtlasPlacement(name, page, region, pivot, tiles));
+        }
+
+        pixelsStart = stream.Position;
+        foreach (var page in pages)
+        {
+            reader.ReadExactly(MemoryMarshal.AsBytes(page.Pixels.AsSpan()));
+        }
+
+        Span<byte> expected = stackalloc byte[HashLength];
+        hash.GetCurrentHash(expected);
+        Span<byte> stored = stackalloc byte[HashLength];
+        stream.ReadExactly(stored);
+        if (!expected.SequenceEqual(stored) || stream.Position != stream.Length)
+        {
+            reason = "damaged";
+            return false;
+        }
+
+        foreach (var page in pages)
+        {
+            page.Apply();
+        }
+
+        atlas = new PackedAtlas(pages, placements, padding);
+        reason = string.Empty;
+        return true;
+    }
+
+    /// <summary>
+    /// Writes the cache through a temporary file and a rename; a failure costs only the next start's painting. Returns
+    /// the written file, open to read the pages back, or null when it could not be written.
+    /// </summary>
+    public static AtlasPageFile? TrySave(string path, string key, PackedAtlas atlas)
     {
         var temporary = path + ".tmp";
+        FileStream? written = null;
         try
         {
+            long pixelsStart;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
             using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
@@ -186,6 +212,7 @@ public static class AtlasCache
                     writer.Write(placement.Tiles ? 1 : 0);
                 }
 
+                pixelsStart = stream.Position;
                 foreach (var page in atlas.Pages)
                 {
                     writer.Write(MemoryMarshal.AsBytes(page.Pixels.AsSpan()));
@@ -194,12 +221,19 @@ public static class AtlasCache
                 stream.Write(hash.GetCurrentHash());
             }
 
+            // Opened before the rename, so the handle holds these bytes whatever later replaces the name.
+            written = new FileStream(temporary, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
             File.Move(temporary, path, overwrite: true);
+            var pages = new AtlasPageFile(written, pixelsStart, atlas.Pages);
+            written = null;
+            return pages;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warning("AtlasCache: could not write " + path + ": " + exception.Message);
+            written?.Dispose();
             TryDelete(temporary);
+            return null;
         }
     }
 

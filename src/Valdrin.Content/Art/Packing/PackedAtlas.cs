@@ -11,4 +11,7 @@ public sealed class PackedAtlas(IReadOnlyList<Texture2D> pages, IReadOnlyList<At
 
     /// <summary>Free texels kept on every side of every picture.</summary>
     public int Padding { get; } = padding;
+
+    /// <summary>The file the pages can be read back from, when they were loaded from or saved to one.</summary>
+    public AtlasPageFile? PageFile { get; init; }
 }

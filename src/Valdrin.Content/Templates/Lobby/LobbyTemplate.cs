@@ -25,7 +25,15 @@ public static class LobbyTemplate
 
     public static readonly AnimationCurve LightEmissiveCurve = new(new Keyframe(0f, 0f), new Keyframe(0.4f, 0.35f), new Keyframe(0.6f, 1f), new Keyframe(1.4f, 0.6f));
 
-    public static Template Create(ResourceStore store, ArtLibrary art) => new(Path, () =>
+    public static Template Create(ResourceStore store, ArtLibrary art)
+    {
+        // Made with the lobby's template, not with the lobby: the character's sheets and sounds then cost their own
+        // frame behind the loading screen.
+        var preview = store.Load<Template>(PlayerPreviewTemplate.Path);
+        return Create(store, art, preview);
+    }
+
+    private static Template Create(ResourceStore store, ArtLibrary art, Template? preview) => new(Path, () =>
     {
         var root = new GameObject("Lobby");
         var controller = root.AddComponent<LobbyController>();
@@ -50,7 +58,7 @@ public static class LobbyTemplate
         main.LightOpacityCurve = LightOpacityCurve;
         main.LightEmissiveCurve = LightEmissiveCurve;
         main.InventoryItemIndex = store.Load<InventoryItemIndex>(GameCatalogue.IndexPath);
-        if (store.Load<Template>(PlayerPreviewTemplate.Path) is { } preview)
+        if (preview is not null)
         {
             var character = preview.Instantiate(root.Transform);
             character.Transform.LocalPosition = LobbyScenery.PreviewPosition;

@@ -31,10 +31,13 @@ public sealed class CharacterSheets
     ];
 
     private readonly Dictionary<string, Sprite[]> _body = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<Sprite>> _overlays = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _cloaks = new(StringComparer.Ordinal);
+    private readonly ArtLibrary _art;
 
-    private CharacterSheets()
+    private CharacterSheets(ArtLibrary art)
     {
+        _art = art;
     }
 
     /// <summary>Index of the blink frame on the idle sheet.</summary>
@@ -43,12 +46,33 @@ public sealed class CharacterSheets
     /// <summary>The body frames of one sheet, in cell order, with the painted pivots (on the soles).</summary>
     public IReadOnlyList<Sprite> Body(string sheet) => _body[sheet];
 
-    /// <summary>The cloak overlay of one colourway for one sheet.</summary>
-    public Texture2D Cloak(string colourway, string sheet) => _cloaks[CloakKey(colourway, sheet)];
+    /// <summary>The cloak overlay of one colourway for one sheet, copied on first use: most runs wear one cloak.</summary>
+    public Texture2D Cloak(string colourway, string sheet)
+    {
+        var key = CloakKey(colourway, sheet);
+        if (_cloaks.TryGetValue(key, out var cloak))
+        {
+            return cloak;
+        }
+
+        var overlay = _overlays[key];
+        var body = _body[sheet][0].Texture;
+        var width = overlay[0].Region.Width;
+        var height = overlay[0].Region.Height;
+        cloak = NewSheet($"cloak/{colourway}/{sheet}", width, height);
+        for (var i = 0; i < overlay.Count; i++)
+        {
+            Copy(_art, overlay[i], cloak, i * width, body.Width / Cells, body.Height);
+        }
+
+        cloak.Apply();
+        _cloaks.Add(key, cloak);
+        return cloak;
+    }
 
     public static CharacterSheets Build(ArtLibrary art, IEnumerable<string> colourways)
     {
-        var sheets = new CharacterSheets();
+        var sheets = new CharacterSheets(art);
         var names = colourways.ToList();
         foreach (var (sheet, animations) in Layout)
         {
@@ -64,7 +88,7 @@ public sealed class CharacterSheets
             var frames = new Sprite[source.Count];
             for (var i = 0; i < source.Count; i++)
             {
-                Copy(source[i], body, i * width, width, height);
+                Copy(art, source[i], body, i * width, width, height);
                 frames[i] = new Sprite(body, new RectInt(i * width, 0, width, height), source[i].Pivot, source[i].PixelsPerUnit, source[i].Name);
             }
 
@@ -72,20 +96,18 @@ public sealed class CharacterSheets
             sheets._body.Add(sheet, frames);
             foreach (var colourway in names)
             {
-                var cloak = NewSheet($"cloak/{colourway}/{sheet}", width, height);
                 var overlay = animations.SelectMany(anim => art.Frames($"cloak/{colourway}/{anim}")).ToList();
                 if (overlay.Count != source.Count)
                 {
                     throw new InvalidOperationException($"the cloak '{colourway}' has {overlay.Count} frames for the sheet '{sheet}', the body {source.Count}");
                 }
 
-                for (var i = 0; i < overlay.Count; i++)
+                foreach (var frame in overlay)
                 {
-                    Copy(overlay[i], cloak, i * width, width, height);
+                    CheckSize(frame, width, height);
                 }
 
-                cloak.Apply();
-                sheets._cloaks.Add(CloakKey(colourway, sheet), cloak);
+                sheets._overlays.Add(CloakKey(colourway, sheet), overlay);
             }
         }
 
@@ -95,20 +117,20 @@ public sealed class CharacterSheets
     private static string CloakKey(string colourway, string sheet) => colourway + "/" + sheet;
 
     private static Texture2D NewSheet(string name, int width, int height) =>
-        new(width * Cells, height, name) { Filter = TextureFilter.Point };
+        new(width * Cells, height, name) { Filter = TextureFilter.Point, ReleasePixelsOnUpload = true };
 
-    private static void Copy(Sprite sprite, Texture2D into, int x, int width, int height)
+    private static void Copy(ArtLibrary art, Sprite sprite, Texture2D into, int x, int width, int height)
+    {
+        CheckSize(sprite, width, height);
+        art.CopyTexels(sprite, into, x, 0);
+    }
+
+    private static void CheckSize(Sprite sprite, int width, int height)
     {
         var region = sprite.Region;
         if (region.Width != width || region.Height != height)
         {
             throw new InvalidOperationException($"the frame '{sprite.Name}' is {region.Width}×{region.Height}, not {width}×{height}");
-        }
-
-        var page = sprite.Texture;
-        for (var y = 0; y < height; y++)
-        {
-            Array.Copy(page.Pixels, ((region.Y + y) * page.Width) + region.X, into.Pixels, (y * into.Width) + x, width);
         }
     }
 }

@@ -1,0 +1,71 @@
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class TexturePixelReleaseTests
+{
+    public static TheoryData<string, Action<Texture2D>> Readers => new()
+    {
+        { "Pixels", t => _ = t.Pixels },
+        { "GetPixel", t => t.GetPixel(0, 0) },
+        { "SetPixel", t => t.SetPixel(0, 0, new Color32(1, 2, 3)) },
+        { "Apply", t => t.Apply() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readers))]
+    public void A_released_texture_refuses_to_be_read_or_changed_instead_of_giving_blank_texels(string use, Action<Texture2D> touch)
+    {
+        var texture = new Texture2D(2, 2, "sheet") { ReleasePixelsOnUpload = true };
+        texture.SetPixel(1, 1, new Color32(9, 9, 9));
+        touch(texture);
+        var revision = texture.Revision;
+
+        texture.ReleasePixels();
+
+        Assert.False(texture.HasPixels);
+        var error = Assert.Throws<InvalidOperationException>(() => touch(texture));
+        Assert.Contains("'sheet'", error.Message, StringComparison.Ordinal);
+        Assert.True(revision == texture.Revision, use + " changed the revision of a released texture");
+    }
+
+    [Fact]
+    public void The_warmup_hands_textures_out_in_order_and_owes_one_collection_only_after_released_pixels()
+    {
+        var warmup = new TextureWarmup();
+        var kept = new Texture2D(1, 1, "kept");
+        var released = new Texture2D(1, 1, "released") { ReleasePixelsOnUpload = true };
+        warmup.Add(kept);
+        warmup.Add(released);
+        Assert.Equal(2, warmup.Count);
+
+        Assert.True(warmup.TryTake(out var first));
+        Assert.Same(kept, first);
+        Assert.Equal(1, warmup.Count);
+        Assert.True(warmup.TryTake(out var second));
+        Assert.Same(released, second);
+
+        // The collection is a step of its own, so a loading screen waiting on the count also waits for it.
+        Assert.Equal(1, warmup.Count);
+        Assert.False(warmup.TryTake(out _));
+        warmup.CollectReleased();
+        Assert.Equal(0, warmup.Count);
+
+        warmup.Add(kept);
+        Assert.True(warmup.TryTake(out _));
+        Assert.Equal(0, warmup.Count);
+    }
+
+    [Fact]
+    public void Nothing_is_pending_on_a_host_without_an_uploading_backend()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(0, TextureWarmup.Pending);
+
+        var warmup = new TextureWarmup();
+        host.Services.Set(warmup);
+        warmup.Add(new Texture2D(1, 1));
+        Assert.Equal(1, TextureWarmup.Pending);
+    }
+}
