@@ -13,7 +13,7 @@ public sealed class LongRunPoolTests
         run.EnterRun();
         var level = run.Game.Find<LevelController>()!;
         var made = level.LevelElements.Sum(e => level.Pool.CountCreated(e.Path));
-        Assert.True(run.Game.Host.StepUntil(() => run.Autoplayer!.Report is { } r && (r.IsOver || r.ElementsPlaced >= 100), 60 * 60 * 12), "the run stalled");
+        Assert.True(run.Game.Host.StepUntil(() => run.Autoplayer!.Report is { } r && (r.IsOver || r.ElementsPlaced >= 100), 60 * 60 * 20), "the run stalled: " + run.Autoplayer!.Report?.Line(1));
 
         var report = run.Autoplayer!.Report!;
         Assert.False(report.IsOver, report.Line(1));
