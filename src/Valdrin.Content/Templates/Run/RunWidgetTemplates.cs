@@ -15,6 +15,7 @@ public static class RunWidgetTemplates
         store.Register(TimeDilationTemplate.Path, TimeDilationTemplate.Create(shared));
         store.Register(ScoreScreenTemplate.Path, ScoreScreenTemplate.Create(store, art, shared));
         store.Register(StartSignWidgetTemplate.Path, StartSignWidgetTemplate.Create());
+        store.Register(BossWidgetTemplate.Path, BossWidgetTemplate.Create());
         store.Register(StartSignTemplate.Path, StartSignTemplate.Create(art));
     }
 }
