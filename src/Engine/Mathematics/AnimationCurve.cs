@@ -46,6 +46,18 @@ public sealed class AnimationCurve
         Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>Replaces every key; a curve given as many keys as it has reuses its array and allocates nothing.</summary>
+    public void SetKeys(ReadOnlySpan<Keyframe> keys)
+    {
+        if (_keys.Length != keys.Length)
+        {
+            _keys = new Keyframe[keys.Length];
+        }
+
+        keys.CopyTo(_keys);
+        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+    }
+
     public float Evaluate(float time)
     {
         var keys = _keys;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Mathematics;
@@ -6,29 +5,55 @@ using Engine.Scenes;
 
 namespace Tessik.Camera;
 
-/// <summary>Shakes its transform along random eased curves; the newest shake always wins.</summary>
+/// <summary>
+/// Shakes its transform along random eased curves; the newest shake always wins. The curves and the routine are
+/// made once and refilled for every shake, so a fight full of explosions allocates nothing.
+/// </summary>
 public sealed class CameraShake : CameraTrait
 {
-    private ManagedRoutine? _shakeCor;
+    private readonly AnimationCurve[] _curves = [new(), new(), new()];
+    private Keyframe[] _keys = [];
+    private RestartableRoutine? _shake;
+    private CameraShakeData? _data;
+    private Transform? _target;
+    private float _elapsed;
 
     public Transform? ShakeTransform { get; set; }
 
-    public bool IsShaking => _shakeCor is { IsRunning: true };
+    public bool IsShaking => _shake is { IsRunning: true };
 
     public void Shake(CameraShakeData shakeData)
     {
-        _shakeCor?.Stop();
-        _shakeCor = RoutineRunner.StartManagedRoutine(ShakeCor(shakeData));
+        _data = shakeData;
+        _target = ShakeTransform ?? Transform;
+        _keys = FillCurves(shakeData, _curves, _keys);
+        _elapsed = 0f;
+        _shake ??= new RestartableRoutine(ShakeStep);
+        _shake.Restart();
     }
 
     /// <summary>The three curves of one shake, x, y and z; exposed so that their shape can be checked.</summary>
     public static AnimationCurve[] BuildCurves(CameraShakeData data)
     {
-        var curves = new AnimationCurve[3];
+        AnimationCurve[] curves = [new(), new(), new()];
+        FillCurves(data, curves, []);
+        return curves;
+    }
+
+    protected override void TraitCleanup() => _shake?.Stop();
+
+    /// <summary>Draws the keys of each axis in turn into <paramref name="keys"/> (grown when too short) and returns it.</summary>
+    private static Keyframe[] FillCurves(CameraShakeData data, AnimationCurve[] curves, Keyframe[] keys)
+    {
+        var count = data.Points + 2;
+        if (keys.Length != count)
+        {
+            keys = new Keyframe[count];
+        }
+
         var step = data.Duration / (data.Points + 1);
         for (var axis = 0; axis < 3; axis++)
         {
-            var keys = new Keyframe[data.Points + 2];
             keys[0] = new Keyframe(0f, 0f);
             var strength = data.Strength;
             for (var i = 1; i <= data.Points; i++)
@@ -38,33 +63,32 @@ public sealed class CameraShake : CameraTrait
             }
 
             keys[^1] = new Keyframe(data.Duration, 0f);
-            curves[axis] = new AnimationCurve(keys);
+            curves[axis].SetKeys(keys);
         }
 
-        return curves;
+        return keys;
     }
 
-    protected override void TraitCleanup() => _shakeCor?.Stop();
-
-    private IEnumerator ShakeCor(CameraShakeData data)
+    private bool ShakeStep(RestartableRoutine routine)
     {
-        var target = ShakeTransform ?? Transform;
-        var curves = BuildCurves(data);
-        var elapsed = 0f;
-        while (elapsed < data.Duration)
+        var target = _target;
+        if (_data is { } data && _elapsed < data.Duration)
         {
             if (target.Exists())
             {
-                target.LocalPosition = new Vector3(curves[0].Evaluate(elapsed), curves[1].Evaluate(elapsed), curves[2].Evaluate(elapsed));
+                target.LocalPosition = new Vector3(_curves[0].Evaluate(_elapsed), _curves[1].Evaluate(_elapsed), _curves[2].Evaluate(_elapsed));
             }
 
-            elapsed += Time.DeltaTime;
-            yield return null;
+            _elapsed += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         if (target.Exists())
         {
             target.LocalPosition = Vector3.Zero;
         }
+
+        return false;
     }
 }

@@ -32,6 +32,12 @@ public sealed class Flipbook : Behaviour, IPoolable
     /// <summary>Fired when a non-looping animation ends.</summary>
     public event Action? OnFinishedPlaying;
 
+    /// <summary>
+    /// Called once, after the event, when the current non-looping animation ends, and then forgotten. Setting it
+    /// costs nothing, where joining an event that has a listener already makes a new delegate every time.
+    /// </summary>
+    public Action? OnceFinished { get; set; }
+
     public bool Playing { get; set; }
 
     public FlipbookData? FlipbookData { get; set; }
@@ -116,6 +122,7 @@ public sealed class Flipbook : Behaviour, IPoolable
         }
 
         OnFinishedPlaying = null;
+        OnceFinished = null;
         PreparePlayback();
         GameObject.SetActive(false);
         Transform.LocalRotation = System.Numerics.Quaternion.Identity;
@@ -234,6 +241,9 @@ public sealed class Flipbook : Behaviour, IPoolable
 
                 // A listener may play this flipbook again: that restarts the routine, which this step leaves alone.
                 OnFinishedPlaying?.Invoke();
+                var once = OnceFinished;
+                OnceFinished = null;
+                once?.Invoke();
                 return false;
         }
     }

@@ -122,7 +122,7 @@ public sealed class Chip : Behaviour, IPoolable
                 routine.State = 2;
                 if (Flipbook is not null && (int)_type < ChipGotFlipbooks.Length)
                 {
-                    Flipbook.OnFinishedPlaying += CollectHandler;
+                    Flipbook.OnceFinished = CollectHandler;
                     Flipbook.Play(ChipGotFlipbooks[(int)_type]);
                 }
                 else
@@ -151,9 +151,9 @@ public sealed class Chip : Behaviour, IPoolable
     private void Collect()
     {
         _arrived = true;
-        if (Flipbook is not null)
+        if (Flipbook is not null && Flipbook.OnceFinished == _collect)
         {
-            Flipbook.OnFinishedPlaying -= CollectHandler;
+            Flipbook.OnceFinished = null;
         }
 
         if (ChipGotSfx is not null)
@@ -172,9 +172,9 @@ public sealed class Chip : Behaviour, IPoolable
     private void Cleanup()
     {
         _chipCor?.Stop();
-        if (Flipbook is not null)
+        if (Flipbook is not null && Flipbook.OnceFinished == _collect)
         {
-            Flipbook.OnFinishedPlaying -= CollectHandler;
+            Flipbook.OnceFinished = null;
         }
     }
 }

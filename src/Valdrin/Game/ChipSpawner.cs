@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Routines;
 using Tessik;
@@ -8,30 +8,75 @@ using ObjectPoolService = Tessik.ObjectPool.ObjectPool;
 
 namespace Valdrin.Game;
 
-/// <summary>Releases chips at a world point, one every tenth of a second, from the chip pool.</summary>
+/// <summary>
+/// Releases chips at a world point, one every tenth of a second, from the chip pool. Each release is a reusable
+/// job kept per host, so paying out chips in the middle of a run allocates nothing once a few jobs exist.
+/// </summary>
 public static class ChipSpawner
 {
     public const float SpawnDelay = 0.1f;
     public const float PositionOffset = 0.25f;
     public const float ZPosition = -1f;
     public static readonly int HashChip = PathHash.Of("Game/Chip");
-    private static readonly WaitForSeconds Delay = new(SpawnDelay);
+    private static readonly HostLocal<List<SpawnJob>> Jobs = new(static () => []);
 
-    public static void Spawn(EChipType type, int amount, Vector3 startPosition) => RoutineRunner.StartRoutine(SpawnCor(type, amount, startPosition));
-
-    private static IEnumerator SpawnCor(EChipType type, int amount, Vector3 startPosition)
+    public static void Spawn(EChipType type, int amount, Vector3 startPosition)
     {
-        startPosition.Z = ZPosition;
-        for (var i = 0; i < amount; i++)
+        var jobs = Jobs.Value;
+        SpawnJob? job = null;
+        for (var i = 0; i < jobs.Count && job is null; i++)
         {
+            job = jobs[i].IsRunning ? null : jobs[i];
+        }
+
+        if (job is null)
+        {
+            job = new SpawnJob();
+            jobs.Add(job);
+        }
+
+        job.Start(type, amount, startPosition);
+    }
+
+    /// <summary>One payout: a chip now and one after each delay until the amount is out.</summary>
+    private sealed class SpawnJob
+    {
+        private readonly WaitForSeconds _delay = new(SpawnDelay);
+        private readonly RestartableRoutine _routine;
+        private EChipType _type;
+        private int _amount;
+        private Vector3 _start;
+
+        public SpawnJob() => _routine = new RestartableRoutine(Step);
+
+        public bool IsRunning => _routine.IsRunning;
+
+        public void Start(EChipType type, int amount, Vector3 startPosition)
+        {
+            _type = type;
+            _amount = amount;
+            _start = startPosition with { Z = ZPosition };
+            _routine.Restart();
+        }
+
+        private bool Step(RestartableRoutine routine)
+        {
+            // State counts the chips released so far.
+            if (routine.State >= _amount)
+            {
+                return false;
+            }
+
             var offset = new Vector3(SharedRandom.Range(-PositionOffset, PositionOffset), SharedRandom.Range(-PositionOffset, PositionOffset), 0f);
             if (ObjectPoolService.Get(HashChip) is Chip chip)
             {
-                chip.Transform.Position = startPosition + offset;
-                chip.Init(type);
+                chip.Transform.Position = _start + offset;
+                chip.Init(_type);
             }
 
-            yield return Delay;
+            routine.State++;
+            routine.Wait = _delay;
+            return true;
         }
     }
 }

@@ -24,7 +24,9 @@ public sealed class HUDWidget : Widget
     public const float AddedScoreEndPosition = 80f;
 
     private readonly char[] _numberBuffer = new char[32];
-    private ManagedRoutine? _addedScoreCor;
+    private readonly char[] _addedBuffer = new char[16];
+    private RestartableRoutine? _addedScoreCor;
+    private float _addedScoreTime;
     private ManagedRoutine?[] _fadeSlots = [];
     private bool _listening;
 
@@ -119,8 +121,17 @@ public sealed class HUDWidget : Widget
 
     private void OnScoreElementsChanged(int score, int delta)
     {
-        _addedScoreCor?.Stop();
-        _addedScoreCor = RoutineRunner.StartManagedRoutine(AddedScoreCor(delta));
+        if (AddedScoreText is not null)
+        {
+            // "+N" in a buffer of its own: the score may be redrawn into the number buffer while this one shows.
+            _addedBuffer[0] = '+';
+            delta.TryFormat(_addedBuffer.AsSpan(1), out var written, default, CultureInfo.InvariantCulture);
+            AddedScoreText.SetValue(_addedBuffer.AsSpan(0, written + 1));
+        }
+
+        _addedScoreTime = 0f;
+        _addedScoreCor ??= new RestartableRoutine(AddedScoreStep);
+        _addedScoreCor.Restart();
     }
 
     private void OnChipsChanged(int chips, int delta)
@@ -158,30 +169,29 @@ public sealed class HUDWidget : Widget
         }
     }
 
-    private IEnumerator AddedScoreCor(int delta)
+    /// <summary>The "+N" rises and fades over <see cref="AddedScoreDuration"/>.</summary>
+    private bool AddedScoreStep(RestartableRoutine routine)
     {
+        if (_addedScoreTime >= AddedScoreDuration)
+        {
+            return false;
+        }
+
+        var t = _addedScoreTime;
+        var y = ExtensionMethods.Lerp(AddedScoreStartPosition, AddedScoreEndPosition, MathUtil.Clamp01(AddedScoreMovementCurve.Evaluate(t)));
+        if (AddedScoreRectTransform is not null)
+        {
+            AddedScoreRectTransform.OffsetMax = new Vector2(AddedScoreRectTransform.OffsetMax.X, y);
+        }
+
         if (AddedScoreText is not null)
         {
-            AddedScoreText.Value = "+" + delta.ToString(CultureInfo.InvariantCulture);
+            AddedScoreText.Color = Color.Lerp(AddedScoreColorStart, AddedScoreColorEnd, MathUtil.Clamp01(AddedScoreColorCurve.Evaluate(t)));
         }
 
-        var t = 0f;
-        while (t < AddedScoreDuration)
-        {
-            var y = ExtensionMethods.Lerp(AddedScoreStartPosition, AddedScoreEndPosition, MathUtil.Clamp01(AddedScoreMovementCurve.Evaluate(t)));
-            if (AddedScoreRectTransform is not null)
-            {
-                AddedScoreRectTransform.OffsetMax = new Vector2(AddedScoreRectTransform.OffsetMax.X, y);
-            }
-
-            if (AddedScoreText is not null)
-            {
-                AddedScoreText.Color = Color.Lerp(AddedScoreColorStart, AddedScoreColorEnd, MathUtil.Clamp01(AddedScoreColorCurve.Evaluate(t)));
-            }
-
-            t += Time.DeltaTime;
-            yield return null;
-        }
+        _addedScoreTime += Time.DeltaTime;
+        routine.Wait = null;
+        return true;
     }
 
     private IEnumerator FadeCor(Image bar)

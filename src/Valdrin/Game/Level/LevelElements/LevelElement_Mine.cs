@@ -49,8 +49,16 @@ public sealed class LevelElement_Mine : LevelElement
 
     private bool _launched;
     private bool _destroyed;
-    private ManagedRoutine? _mineCor;
-    private ManagedRoutine? _chunksCor;
+    private RestartableRoutine? _mineCor;
+    private RestartableRoutine? _chunksCor;
+
+    // The flight's state between its steps.
+    private Vector3 _flightStart;
+    private float _flightHighestY;
+    private float _flightTime;
+    private bool _flightOpened;
+    private float _timeSinceLastProjectile;
+    private float _chunksTime;
     private CameraShake? _cameraShakeTrait;
     private Material? _chunkMaterial;
     private float _chunkBaseOpacity;
@@ -151,8 +159,6 @@ public sealed class LevelElement_Mine : LevelElement
     {
         _mineCor?.Stop();
         _chunksCor?.Stop();
-        _mineCor = null;
-        _chunksCor = null;
         if (Health is not null && _onDamaged is not null)
         {
             Health.OnDamaged -= _onDamaged;
@@ -250,46 +256,52 @@ public sealed class LevelElement_Mine : LevelElement
     private void LaunchMine()
     {
         _launched = true;
-        _mineCor = RoutineRunner.StartManagedRoutine(MineCor());
+        _mineCor ??= new RestartableRoutine(MineStep);
+        _mineCor.Restart();
         LaunchDustFlipbook?.Play(true);
         PlaySfx(LaunchSFX);
     }
 
-    private IEnumerator MineCor()
+    /// <summary>The flight: up along the curve and down again, opening and firing on the way, then the landing.</summary>
+    private bool MineStep(RestartableRoutine routine)
     {
         var body = MineObject!.Transform;
-        var position = body.Position;
-        var startY = position.Y;
-        var highestY = SharedRandom.Range(RndHeightMin, RndHeightMax);
-        var time = 0f;
-        var duration = YPositionCurve.LastKeyTime;
-        var playRate = PlayRate[_elementDifficulty];
-        var openDelay = OpenDelay[_elementDifficulty];
-        var fireRate = FireRate[_elementDifficulty];
-        var opened = false;
-        var timeSinceLastProjectile = 0f;
-        while (time < duration)
+        if (routine.State == 0)
         {
-            Place(body, position, startY, highestY, time);
-            if (!opened && time >= openDelay)
+            _flightStart = body.Position;
+            _flightHighestY = SharedRandom.Range(RndHeightMin, RndHeightMax);
+            _flightTime = 0f;
+            _flightOpened = false;
+            _timeSinceLastProjectile = 0f;
+            routine.State = 1;
+        }
+
+        var duration = YPositionCurve.LastKeyTime;
+        if (_flightTime < duration)
+        {
+            var openDelay = OpenDelay[_elementDifficulty];
+            Place(body, _flightStart, _flightStart.Y, _flightHighestY, _flightTime);
+            if (!_flightOpened && _flightTime >= openDelay)
             {
-                opened = true;
+                _flightOpened = true;
                 MineAnimator?.SetTrigger(HashOpen);
             }
 
-            if (opened && time >= openDelay + FireDelay && timeSinceLastProjectile >= fireRate)
+            if (_flightOpened && _flightTime >= openDelay + FireDelay && _timeSinceLastProjectile >= FireRate[_elementDifficulty])
             {
-                timeSinceLastProjectile = 0f;
+                _timeSinceLastProjectile = 0f;
                 FireProjectile(body);
             }
 
-            time += Time.DeltaTime * playRate;
-            timeSinceLastProjectile += Time.DeltaTime;
-            yield return null;
+            _flightTime += Time.DeltaTime * PlayRate[_elementDifficulty];
+            _timeSinceLastProjectile += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
-        Place(body, position, startY, highestY, duration);
+        Place(body, _flightStart, _flightStart.Y, _flightHighestY, duration);
         LandExplosion();
+        return false;
     }
 
     private void Place(Transform body, Vector3 position, float startY, float highestY, float time)
@@ -373,7 +385,8 @@ public sealed class LevelElement_Mine : LevelElement
             _cameraShakeTrait?.Shake(ExplosionCameraShake);
         }
 
-        _chunksCor = RoutineRunner.StartManagedRoutine(ChunksCor());
+        _chunksCor ??= new RestartableRoutine(ChunksStep);
+        _chunksCor.Restart();
         PlaySfx(ExplosionSFX);
         MineObject?.SetActive(false);
     }
@@ -402,37 +415,44 @@ public sealed class LevelElement_Mine : LevelElement
         }
     }
 
-    private IEnumerator ChunksCor()
+    /// <summary>Throws the debris from where the mine was and fades it out.</summary>
+    private bool ChunksStep(RestartableRoutine routine)
     {
         if (ChunksRootObject is null)
         {
-            yield break;
+            return false;
         }
 
-        if (MineObject is not null)
+        if (routine.State == 0)
         {
-            ChunksRootObject.Transform.SetPositionAndRotation(MineObject.Transform.Position, MineObject.Transform.Rotation);
+            if (MineObject is not null)
+            {
+                ChunksRootObject.Transform.SetPositionAndRotation(MineObject.Transform.Position, MineObject.Transform.Rotation);
+            }
+
+            ChunksRootObject.SetActive(true);
+            foreach (var chunk in ChunkRigidbodies)
+            {
+                var x = SharedRandom.Range(-1f, 1f);
+                var direction = new Vector3(x, SharedRandom.Range(0f, 1f), 0f);
+                chunk.Velocity = direction * ChunkRigidbodyForce;
+                chunk.AngularVelocity = direction * 1000f;
+            }
+
+            _chunksTime = 0f;
+            routine.State = 1;
         }
 
-        ChunksRootObject.SetActive(true);
-        foreach (var chunk in ChunkRigidbodies)
+        if (_chunksTime < ChunksAlphaCurve.LastKeyTime)
         {
-            var x = SharedRandom.Range(-1f, 1f);
-            var direction = new Vector3(x, SharedRandom.Range(0f, 1f), 0f);
-            chunk.Velocity = direction * ChunkRigidbodyForce;
-            chunk.AngularVelocity = direction * 1000f;
-        }
-
-        var duration = ChunksAlphaCurve.LastKeyTime;
-        var time = 0f;
-        while (time < duration)
-        {
-            _chunkMaterial?.SetFloat(Opacity, ChunksAlphaCurve.Evaluate(time));
-            time += Time.DeltaTime;
-            yield return null;
+            _chunkMaterial?.SetFloat(Opacity, ChunksAlphaCurve.Evaluate(_chunksTime));
+            _chunksTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         ChunksRootObject.SetActive(false);
+        return false;
     }
 
     private static void PlaySfx(SfxData? sfx)
