@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
@@ -16,7 +15,10 @@ namespace Valdrin.Camera;
 public sealed class CameraPanner : CameraTrait
 {
     private readonly Dictionary<object, float> _affectors = new(ReferenceEqualityComparer.Instance);
-    private ManagedRoutine? _panCor;
+    private RestartableRoutine? _panCor;
+    private Vector3 _panStart;
+    private Vector3 _panEnd;
+    private float _panTime;
 
     public Transform? PanTransform { get; set; }
 
@@ -56,28 +58,41 @@ public sealed class CameraPanner : CameraTrait
 
     private static string NameOf(object obj) => obj is EngineObject engineObject ? engineObject.Name : obj.ToString() ?? string.Empty;
 
-    private void Evaluate() => PanTo(_affectors.Count == 0 ? 0f : _affectors.Values.Min());
+    private void Evaluate()
+    {
+        var lowest = 0f;
+        var first = true;
+        foreach (var amount in _affectors.Values)
+        {
+            lowest = first ? amount : MathF.Min(lowest, amount);
+            first = false;
+        }
+
+        PanTo(lowest);
+    }
 
     private void PanTo(float target)
     {
-        _panCor?.Stop();
-        _panCor = RoutineRunner.StartManagedRoutine(PanCor(target));
+        _panStart = (PanTransform ?? Transform).LocalPosition;
+        _panEnd = new Vector3(0f, target, 0f);
+        _panTime = 0f;
+        _panCor ??= new RestartableRoutine(PanStep);
+        _panCor.Restart();
     }
 
-    private IEnumerator PanCor(float target)
+    private bool PanStep(RestartableRoutine routine)
     {
         var pan = PanTransform ?? Transform;
-        var start = pan.LocalPosition;
-        var end = new Vector3(0f, target, 0f);
         var duration = PanMovementCurve.LastKeyTime;
-        var time = 0f;
-        while (time < duration)
+        if (_panTime < duration)
         {
-            pan.LocalPosition = Vector3.Lerp(start, end, Math.Clamp(PanMovementCurve.Evaluate(time), 0f, 1f));
-            time += Time.DeltaTime;
-            yield return null;
+            pan.LocalPosition = Vector3.Lerp(_panStart, _panEnd, Math.Clamp(PanMovementCurve.Evaluate(_panTime), 0f, 1f));
+            _panTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
-        pan.LocalPosition = Vector3.Lerp(start, end, Math.Clamp(PanMovementCurve.Evaluate(duration), 0f, 1f));
+        pan.LocalPosition = Vector3.Lerp(_panStart, _panEnd, Math.Clamp(PanMovementCurve.Evaluate(duration), 0f, 1f));
+        return false;
     }
 }

@@ -51,7 +51,7 @@ public sealed class PlayerController : Tessik.Actor.Actor
     private float _horizontalInput;
     private Motor? _motor2D;
     private ActorHealth? _actorHealth;
-    private ManagedRoutine? _invulnerableCor;
+    private RestartableRoutine? _invulnerableCor;
     private ManagedRoutine? _destroyCor;
     private int _capeSfxId = -1;
     private Vector3 _bobTransformStartPosition;
@@ -59,8 +59,11 @@ public sealed class PlayerController : Tessik.Actor.Actor
     private ManagedRoutine? _bobCor;
     private CameraTracker? _cameraTracker;
     private CameraOrthographicSetter? _cameraOrthographicSetter;
-    private ManagedRoutine? _cameraLaunchEffectCor;
-    private ManagedRoutine?[] _trailRoutines = [];
+    private RestartableRoutine? _cameraLaunchEffectCor;
+    private PlayerTrail[] _trails = [];
+    private float _launchTimeScalar;
+    private float _launchDistanceScalar;
+    private float _launchEffectTime;
     private float _startPosition;
 
     public TransformObject? TransformObject { get; set; }
@@ -183,27 +186,36 @@ public sealed class PlayerController : Tessik.Actor.Actor
 
     public void PlayCameraLaunchEffect(float timeScalar, float distanceScalar)
     {
-        _cameraLaunchEffectCor?.Stop();
-        _cameraLaunchEffectCor = RoutineRunner.StartManagedRoutine(CameraLaunchEffectCor(timeScalar, distanceScalar));
+        _launchTimeScalar = timeScalar;
+        _launchDistanceScalar = distanceScalar;
+        _cameraLaunchEffectCor ??= new RestartableRoutine(CameraLaunchEffectStep);
+        _cameraLaunchEffectCor.Restart();
     }
 
     public void PlayTrailEffects(bool play)
     {
-        foreach (var routine in _trailRoutines)
+        foreach (var trail in _trails)
         {
-            routine?.Stop();
+            trail.Stop();
         }
 
-        _trailRoutines = [];
         if (!play)
         {
             return;
         }
 
-        _trailRoutines = new ManagedRoutine?[FlipbookEffects.Length];
-        for (var i = 0; i < FlipbookEffects.Length; i++)
+        if (!TrailsMatchEffects())
         {
-            _trailRoutines[i] = RoutineRunner.StartManagedRoutine(TrailCor(FlipbookEffects[i]));
+            _trails = new PlayerTrail[FlipbookEffects.Length];
+            for (var i = 0; i < FlipbookEffects.Length; i++)
+            {
+                _trails[i] = new PlayerTrail(Transform, FlipbookEffects[i]);
+            }
+        }
+
+        foreach (var trail in _trails)
+        {
+            trail.Start();
         }
     }
 
@@ -365,8 +377,8 @@ public sealed class PlayerController : Tessik.Actor.Actor
         }
 
         _motor2D?.AddForce(DamageKnockbackForce);
-        _invulnerableCor?.Stop();
-        _invulnerableCor = RoutineRunner.StartManagedRoutine(InvulnerableCor());
+        _invulnerableCor ??= new RestartableRoutine(InvulnerableStep);
+        _invulnerableCor.Restart();
     }
 
     private void OnHealthEmpty()
@@ -471,16 +483,42 @@ public sealed class PlayerController : Tessik.Actor.Actor
         }
     }
 
-    private IEnumerator InvulnerableCor()
+    private bool InvulnerableStep(RestartableRoutine routine)
     {
         if (_actorHealth is null)
         {
-            yield break;
+            return false;
         }
 
-        _actorHealth.IsInvulnerable = true;
-        yield return Invulnerable;
+        if (routine.State == 0)
+        {
+            _actorHealth.IsInvulnerable = true;
+            routine.State = 1;
+            routine.Wait = Invulnerable;
+            return true;
+        }
+
         _actorHealth.IsInvulnerable = false;
+        return false;
+    }
+
+    /// <summary>The trails are made once per set of effects, so a launch reuses them.</summary>
+    private bool TrailsMatchEffects()
+    {
+        if (_trails.Length != FlipbookEffects.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _trails.Length; i++)
+        {
+            if (_trails[i].Settings != FlipbookEffects[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private IEnumerator DestroyCor()
@@ -502,15 +540,19 @@ public sealed class PlayerController : Tessik.Actor.Actor
         }
     }
 
-    private IEnumerator CameraLaunchEffectCor(float timeScalar, float distanceScalar)
+    private bool CameraLaunchEffectStep(RestartableRoutine routine)
     {
         var curve = CameraLaunchEffectCurve?.Value ?? DefaultLaunchCurve;
-        var curveLength = curve.LastKeyTime;
-        PlayTrailEffects(true);
-        var effectTime = 0f;
-        while (effectTime < CameraLaunchEffectDuration)
+        if (routine.State == 0)
         {
-            var a = curve.Evaluate(ExtensionMethods.Lerp(0f, curveLength, effectTime / CameraLaunchEffectDuration));
+            PlayTrailEffects(true);
+            _launchEffectTime = 0f;
+            routine.State = 1;
+        }
+
+        if (_launchEffectTime < CameraLaunchEffectDuration)
+        {
+            var a = curve.Evaluate(ExtensionMethods.Lerp(0f, curve.LastKeyTime, _launchEffectTime / CameraLaunchEffectDuration));
             if (_cameraOrthographicSetter is not null)
             {
                 _cameraOrthographicSetter.OrthographicSize = MathUtil.Lerp(CameraOrthographicSize, CameraLaunchEffectOrthographicSize, a);
@@ -518,11 +560,12 @@ public sealed class PlayerController : Tessik.Actor.Actor
 
             if (_cameraTracker is not null)
             {
-                _cameraTracker.Offset = Vector3.Lerp(CameraOffset, CameraLaunchEffectOffset, MathUtil.Clamp01(a * distanceScalar));
+                _cameraTracker.Offset = Vector3.Lerp(CameraOffset, CameraLaunchEffectOffset, MathUtil.Clamp01(a * _launchDistanceScalar));
             }
 
-            effectTime += Time.DeltaTime * timeScalar;
-            yield return null;
+            _launchEffectTime += Time.DeltaTime * _launchTimeScalar;
+            routine.Wait = null;
+            return true;
         }
 
         if (_cameraOrthographicSetter is not null)
@@ -536,17 +579,6 @@ public sealed class PlayerController : Tessik.Actor.Actor
         }
 
         PlayTrailEffects(false);
-    }
-
-    private IEnumerator TrailCor(FlipbookEffectSettings settings)
-    {
-        var wait = new WaitForSeconds(0f);
-        while (true)
-        {
-            var offset = new Vector3(ProjectileEffects.Between(settings.SpawnPositionOffset), ProjectileEffects.Between(settings.SpawnPositionOffset), 0f);
-            ProjectileEffects.PlayFlipbook(settings.FlipbookData, Transform.Position + offset, Quaternion.Identity);
-            wait.Seconds = ProjectileEffects.Between(settings.SpawnRate);
-            yield return wait;
-        }
+        return false;
     }
 }

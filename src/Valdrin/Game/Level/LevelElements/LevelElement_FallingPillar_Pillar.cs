@@ -54,9 +54,13 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
     private CameraShake? _cameraShakeTrait;
     private bool _destroyed;
     private bool _dropped;
-    private ManagedRoutine? _damageAnimationCor;
-    private ManagedRoutine? _dropCor;
-    private ManagedRoutine? _chunkMaterialAnimCor;
+    private RestartableRoutine? _damageAnimationCor;
+    private RestartableRoutine? _dropCor;
+    private RestartableRoutine? _chunkMaterialAnimCor;
+    private Vector3 _dropStart;
+    private float _dropTime;
+    private float _damageTime;
+    private float _chunkTime;
     private Texture2D? _baseTexture;
     private float _baseOpacity;
     private float _baseTexSwitch;
@@ -159,7 +163,8 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         CollisionObject?.SetActive(true);
         DamageTriggerObject?.SetActive(true);
         _dropped = true;
-        _dropCor = RoutineRunner.StartManagedRoutine(DropCor());
+        _dropCor ??= new RestartableRoutine(DropStep);
+        _dropCor.Restart();
     }
 
     /// <summary>While the run loads: the listeners, so that no placement makes them.</summary>
@@ -193,9 +198,6 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         _dropCor?.Stop();
         _chunkMaterialAnimCor?.Stop();
         _damageAnimationCor?.Stop();
-        _dropCor = null;
-        _chunkMaterialAnimCor = null;
-        _damageAnimationCor = null;
         if (Health is not null && _onDamaged is not null)
         {
             Health.OnDamaged -= _onDamaged;
@@ -265,20 +267,26 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         }
     }
 
-    private IEnumerator DropCor()
+    private bool DropStep(RestartableRoutine routine)
     {
-        var start = Transform.LocalPosition;
-        var end = new Vector3(start.X, EndPosition, start.Z);
+        if (routine.State == 0)
+        {
+            _dropStart = Transform.LocalPosition;
+            _dropTime = 0f;
+            routine.State = 1;
+        }
+
+        var end = new Vector3(_dropStart.X, EndPosition, _dropStart.Z);
         var fall = _elementDifficulty == 0 ? FallCurve : FallCurveMediumHard;
         var spin = _elementDifficulty == 0 ? RotationCurve : RotationCurveMediumHard;
-        var time = 0f;
         var duration = fall.LastKeyTime;
-        while (time < duration)
+        if (_dropTime < duration)
         {
-            Transform.LocalPosition = end + ((start - end) * MathUtil.Clamp01(fall.Evaluate(time)));
-            Transform.LocalRotation = EulerAngles.ToQuaternion(0f, spin.Evaluate(time), 0f);
-            time += Time.DeltaTime;
-            yield return null;
+            Transform.LocalPosition = end + ((_dropStart - end) * MathUtil.Clamp01(fall.Evaluate(_dropTime)));
+            Transform.LocalRotation = EulerAngles.ToQuaternion(0f, spin.Evaluate(_dropTime), 0f);
+            _dropTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         GroundHitDustFlipbook?.Play(true);
@@ -289,14 +297,16 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         {
             _cameraShakeTrait?.Shake(DropCameraShake);
         }
+
+        return false;
     }
 
     private void OnDamaged(int currentHealth, int delta)
     {
         if (Health is not null && currentHealth > Health.HealthMin)
         {
-            _damageAnimationCor?.Stop();
-            _damageAnimationCor = RoutineRunner.StartManagedRoutine(DamageAnimationCor());
+            _damageAnimationCor ??= new RestartableRoutine(DamageAnimationStep);
+            _damageAnimationCor.Restart();
             return;
         }
 
@@ -308,19 +318,39 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         }
     }
 
-    private IEnumerator DamageAnimationCor()
+    /// <summary>From the next frame on, the hit flickers the pillar along the opacity curve.</summary>
+    private bool DamageAnimationStep(RestartableRoutine routine)
     {
-        yield return null;
-        _pillarMaterial?.SetFloat(TexSwitch, 1f);
-        var duration = DamageOpacityCurve.LastKeyTime;
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        switch (routine.State)
         {
-            _pillarMaterial?.SetFloat(Opacity, DamageOpacityCurve.Evaluate(time));
-            yield return null;
-        }
+            case 0:
+                routine.State = 1;
+                routine.Wait = null;
+                return true;
+            case 1:
+                _pillarMaterial?.SetFloat(TexSwitch, 1f);
+                _damageTime = 0f;
+                routine.State = 2;
+                goto default;
+            default:
+                // The time steps on at the start of each later step, as a for loop's increment would.
+                if (routine.State == 3)
+                {
+                    _damageTime += Time.DeltaTime;
+                }
 
-        _pillarMaterial?.SetFloat(Opacity, 1f);
-        _pillarMaterial?.SetFloat(TexSwitch, 0f);
+                routine.State = 3;
+                if (_damageTime < DamageOpacityCurve.LastKeyTime)
+                {
+                    _pillarMaterial?.SetFloat(Opacity, DamageOpacityCurve.Evaluate(_damageTime));
+                    routine.Wait = null;
+                    return true;
+                }
+
+                _pillarMaterial?.SetFloat(Opacity, 1f);
+                _pillarMaterial?.SetFloat(TexSwitch, 0f);
+                return false;
+        }
     }
 
     private void OnDamageTriggerEnter(Collider other)
@@ -361,7 +391,9 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         }
 
         ChunksObject?.SetActive(true);
-        _chunkMaterialAnimCor = RoutineRunner.StartManagedRoutine(ChunkMaterialAnimCor());
+        _chunkTime = 0f;
+        _chunkMaterialAnimCor ??= new RestartableRoutine(ChunkMaterialAnimStep);
+        _chunkMaterialAnimCor.Restart();
         foreach (var body in PillarChunkRigidbodies)
         {
             var direction = new Vector3(SharedRandom.Range(-1f, 1f), SharedRandom.Range(-1f, 1f), 0f);
@@ -404,15 +436,22 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         }
     }
 
-    private IEnumerator ChunkMaterialAnimCor()
+    private bool ChunkMaterialAnimStep(RestartableRoutine routine)
     {
-        var duration = ChunkFlickerCurve.LastKeyTime;
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        if (routine.State == 1)
         {
-            _pillarMaterial?.SetFloat(Opacity, ChunkFlickerCurve.Evaluate(time));
-            yield return null;
+            _chunkTime += Time.DeltaTime;
+        }
+
+        routine.State = 1;
+        if (_chunkTime < ChunkFlickerCurve.LastKeyTime)
+        {
+            _pillarMaterial?.SetFloat(Opacity, ChunkFlickerCurve.Evaluate(_chunkTime));
+            routine.Wait = null;
+            return true;
         }
 
         ChunksObject?.SetActive(false);
+        return false;
     }
 }

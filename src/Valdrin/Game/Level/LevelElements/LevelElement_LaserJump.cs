@@ -53,8 +53,10 @@ public sealed class LevelElement_LaserJump : LevelElement
     private Action<Collider>? _onAirControlTriggerEnter;
     private Action? _onConnectorDrag;
     private Action? _onConnectorUp;
-    private ManagedRoutine? _laserRopeLaunchCor;
-    private ManagedRoutine? _pulseSfxCor;
+    private RestartableRoutine? _laserRopeLaunchCor;
+    private RestartableRoutine? _pulseSfxCor;
+    private Tessik.Actor.Actor? _launchedActor;
+    private float _launchTime;
 
     public static IReadOnlyList<float> TimeDilation => TimeDilationByDifficulty;
 
@@ -146,8 +148,7 @@ public sealed class LevelElement_LaserJump : LevelElement
         _playedJumpAnimation = false;
         _timeDilatedActor = null;
         _airControlCache = 0f;
-        _laserRopeLaunchCor = null;
-        _pulseSfxCor = null;
+        _launchedActor = null;
     }
 
     protected override void OnDestroy() => Cleanup();
@@ -312,8 +313,8 @@ public sealed class LevelElement_LaserJump : LevelElement
     private void StartHelpfulPulse()
     {
         PulseFlipbook?.Play(true);
-        _pulseSfxCor?.Stop();
-        _pulseSfxCor = RoutineRunner.StartManagedRoutine(PulseSfxCor());
+        _pulseSfxCor ??= new RestartableRoutine(PulseSfxStep);
+        _pulseSfxCor.Restart();
     }
 
     private void StopHelpfulPulse()
@@ -322,13 +323,16 @@ public sealed class LevelElement_LaserJump : LevelElement
         _pulseSfxCor?.Stop();
     }
 
-    private IEnumerator PulseSfxCor()
+    private bool PulseSfxStep(RestartableRoutine routine)
     {
-        while (!_completed)
+        if (_completed)
         {
-            AudioController.PlaySfx(PulseSfx);
-            yield return PulseWait;
+            return false;
         }
+
+        AudioController.PlaySfx(PulseSfx);
+        routine.Wait = PulseWait;
+        return true;
     }
 
     private void OnConnectorDrag()
@@ -411,38 +415,48 @@ public sealed class LevelElement_LaserJump : LevelElement
             return;
         }
 
-        _laserRopeLaunchCor?.Stop();
-        _laserRopeLaunchCor = RoutineRunner.StartManagedRoutine(LaserRopeLaunchCor(other));
+        _launchedActor = other.GameObject.GetComponent<Tessik.Actor.Actor>();
+        _laserRopeLaunchCor ??= new RestartableRoutine(LaserRopeLaunchStep);
+        _laserRopeLaunchCor.Restart();
     }
 
-    private IEnumerator LaserRopeLaunchCor(Collider other)
+    /// <summary>The rope's throw: the actor is sped up to the launch force over the acceleration time.</summary>
+    private bool LaserRopeLaunchStep(RestartableRoutine routine)
     {
-        var actor = other.GameObject.GetComponent<Tessik.Actor.Actor>();
-        LaserRopeAnimator?.SetTrigger(HashLaunch);
-        if (actor is null)
-        {
-            yield break;
-        }
-
+        var actor = _launchedActor;
         var player = actor as PlayerController;
-        if (_setActorAirControl)
+        if (routine.State == 0)
         {
-            player?.SetAirControl(_airControlCache);
-        }
-
-        AudioController.PlaySfx(LaserRopeLaunchSfx);
-        var time = 0f;
-        while (time < AccelerationDuration)
-        {
-            actor.SetVelocity(Vector3.Lerp(Vector3.Zero, LaunchForce, time / AccelerationDuration));
-            if (!_playedJumpAnimation)
+            LaserRopeAnimator?.SetTrigger(HashLaunch);
+            if (actor is null)
             {
-                _playedJumpAnimation = true;
-                player?.PlayJumpAnimation();
+                return false;
             }
 
-            time += Time.DeltaTime;
-            yield return null;
+            if (_setActorAirControl)
+            {
+                player?.SetAirControl(_airControlCache);
+            }
+
+            AudioController.PlaySfx(LaserRopeLaunchSfx);
+            _launchTime = 0f;
+            routine.State = 1;
         }
+
+        if (actor is null || _launchTime >= AccelerationDuration)
+        {
+            return false;
+        }
+
+        actor.SetVelocity(Vector3.Lerp(Vector3.Zero, LaunchForce, _launchTime / AccelerationDuration));
+        if (!_playedJumpAnimation)
+        {
+            _playedJumpAnimation = true;
+            player?.PlayJumpAnimation();
+        }
+
+        _launchTime += Time.DeltaTime;
+        routine.Wait = null;
+        return true;
     }
 }

@@ -41,8 +41,12 @@ public sealed class LevelElement_Seesaw : LevelElement
     private bool _launched;
     private int _launchSection = NoSection;
     private PlayerController? _pawn;
-    private ManagedRoutine? _blockFallCor;
-    private ManagedRoutine? _seesawRotationCor;
+    private RestartableRoutine? _blockFallCor;
+    private RestartableRoutine? _seesawRotationCor;
+    private Vector3 _blockStart;
+    private float _blockTime;
+    private Quaternion _plankStart;
+    private float _plankTime;
     private Action<Collider>?[] _launchTriggerHandlers = [];
     private Action? _onBlockPointerDown;
 
@@ -138,8 +142,6 @@ public sealed class LevelElement_Seesaw : LevelElement
         base.ReturnToPool();
         _blockFallCor?.Stop();
         _seesawRotationCor?.Stop();
-        _blockFallCor = null;
-        _seesawRotationCor = null;
         _dropped = false;
         _launched = false;
         _launchSection = NoSection;
@@ -264,38 +266,44 @@ public sealed class LevelElement_Seesaw : LevelElement
         }
 
         _dropped = true;
-        _blockFallCor = RoutineRunner.StartManagedRoutine(BlockFallCor());
+        _blockFallCor ??= new RestartableRoutine(BlockFallStep);
+        _blockFallCor.Restart();
         AudioController.PlaySfx(BlockClickSfx);
     }
 
-    private IEnumerator BlockFallCor()
+    private bool BlockFallStep(RestartableRoutine routine)
     {
         var block = BlockTransform;
         if (block is null)
         {
-            yield break;
+            return false;
         }
 
         var curve = BlockFallCurve.Value;
-        var start = block.LocalPosition;
-        var end = new Vector3(start.X, BlockEndPosition, start.Z);
-        foreach (var particles in BlockParticleSystems)
+        if (routine.State == 0)
         {
-            particles.Stop();
+            _blockStart = block.LocalPosition;
+            foreach (var particles in BlockParticleSystems)
+            {
+                particles.Stop();
+            }
+
+            _blockTime = 0f;
+            routine.State = 1;
         }
 
-        var time = 0f;
-        var duration = curve.LastKeyTime;
-        while (time < duration)
+        var end = new Vector3(_blockStart.X, BlockEndPosition, _blockStart.Z);
+        if (_blockTime < curve.LastKeyTime)
         {
-            block.LocalPosition = Vector3.Lerp(start, end, MathUtil.Clamp01(curve.Evaluate(time)));
-            if (!_launched && time >= FallLaunchPlaybackPosition)
+            block.LocalPosition = Vector3.Lerp(_blockStart, end, MathUtil.Clamp01(curve.Evaluate(_blockTime)));
+            if (!_launched && _blockTime >= FallLaunchPlaybackPosition)
             {
                 Launch();
             }
 
-            time += Time.DeltaTime;
-            yield return null;
+            _blockTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         block.LocalPosition = end;
@@ -305,12 +313,15 @@ public sealed class LevelElement_Seesaw : LevelElement
         {
             BlockAnimator.Enabled = false;
         }
+
+        return false;
     }
 
     private void Launch()
     {
         _launched = true;
-        _seesawRotationCor = RoutineRunner.StartManagedRoutine(SeesawRotationCor());
+        _seesawRotationCor ??= new RestartableRoutine(SeesawRotationStep);
+        _seesawRotationCor.Restart();
         LaunchPawn();
         AudioController.PlaySfx(SeesawTurnSfx);
     }
@@ -340,25 +351,31 @@ public sealed class LevelElement_Seesaw : LevelElement
     }
 
     /// <summary>Tips the plank a quarter turn; it ends where the curve leaves it, without a final snap.</summary>
-    private IEnumerator SeesawRotationCor()
+    private bool SeesawRotationStep(RestartableRoutine routine)
     {
         var plank = SeesawTransform;
-        SeesawCollisionObject?.SetActive(false);
-        if (plank is null)
+        if (routine.State == 0)
         {
-            yield break;
+            SeesawCollisionObject?.SetActive(false);
+            if (plank is null)
+            {
+                return false;
+            }
+
+            _plankStart = plank.Rotation;
+            _plankTime = 0f;
+            routine.State = 1;
         }
 
         var curve = SeesawRotationCurve.Value;
-        var start = plank.Rotation;
-        var end = start * TipTurn;
-        var time = 0f;
-        var duration = curve.LastKeyTime;
-        while (time < duration)
+        if (plank is null || _plankTime >= curve.LastKeyTime)
         {
-            plank.Rotation = Quaternion.Slerp(start, end, MathUtil.Clamp01(curve.Evaluate(time)));
-            time += Time.DeltaTime;
-            yield return null;
+            return false;
         }
+
+        plank.Rotation = Quaternion.Slerp(_plankStart, _plankStart * TipTurn, MathUtil.Clamp01(curve.Evaluate(_plankTime)));
+        _plankTime += Time.DeltaTime;
+        routine.Wait = null;
+        return true;
     }
 }
