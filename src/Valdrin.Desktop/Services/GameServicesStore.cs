@@ -8,29 +8,26 @@ namespace Valdrin.Desktop.Services;
 
 /// <summary>
 /// The desktop bridge's record of achievement progress and best scores, kept in its own JSON file beside the save.
-/// Written through a temporary file and a rename, so a crash never leaves half a file.
+/// Saved off the main thread, through a temporary file and a rename, so a crash never leaves half a file.
 /// </summary>
 public sealed class GameServicesStore : IDisposable
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
     private readonly string _path;
-    private readonly string _temporaryPath;
-    private readonly string _folder;
+    private readonly LatestBytesFileWriter _file;
     private readonly Func<DateTime> _now;
 
-    // Reused by every save: a shot mine writes the file, and a fresh serializer stream and buffers each time
-    // would be kilobytes of garbage in the middle of a run.
+    // Reused by every save: a shot mine saves, and a fresh writer and buffers each time would be kilobytes of
+    // garbage in the middle of a run.
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
-    private Snapshot? _snapshot;
 
     /// <param name="now">The local time, which names a kept-aside unreadable file.</param>
     public GameServicesStore(string path, Func<DateTime> now)
     {
         _path = path;
         _now = now;
-        _temporaryPath = path + ".tmp";
-        _folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? string.Empty;
+        _file = new LatestBytesFileWriter(path);
         _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = Json.WriteIndented });
         Load();
     }
@@ -39,36 +36,56 @@ public sealed class GameServicesStore : IDisposable
 
     public Dictionary<string, List<LeaderboardEntry>> Leaderboards { get; private set; } = new(StringComparer.Ordinal);
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        _file.Dispose();
+        _writer.Dispose();
+    }
 
+    /// <summary>Writes the record into the reused buffer and hands it to the writer thread.</summary>
     public void Save()
     {
-        try
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        WriteRecord();
+        _writer.Flush();
+        _file.Write(_buffer.WrittenSpan);
+    }
+
+    /// <summary>Waits until the last save is on disk.</summary>
+    public void Flush() => _file.Flush();
+
+    /// <summary>
+    /// The record as the serializer would write it, written by hand: a save in the middle of a run then allocates
+    /// nothing, and the first one does not build the serializer's type metadata while a frame waits.
+    /// </summary>
+    private void WriteRecord()
+    {
+        _writer.WriteStartObject();
+        _writer.WriteStartObject(nameof(Snapshot.Achievements));
+        foreach (var (id, percent) in Achievements)
         {
-            if (_snapshot is null || _snapshot.Achievements != Achievements || _snapshot.Leaderboards != Leaderboards)
+            _writer.WriteNumber(id, percent);
+        }
+
+        _writer.WriteEndObject();
+        _writer.WriteStartObject(nameof(Snapshot.Leaderboards));
+        foreach (var (id, entries) in Leaderboards)
+        {
+            _writer.WriteStartArray(id);
+            foreach (var entry in entries)
             {
-                _snapshot = new Snapshot(Achievements, Leaderboards);
+                _writer.WriteStartObject();
+                _writer.WriteNumber(nameof(LeaderboardEntry.Score), entry.Score);
+                _writer.WriteString(nameof(LeaderboardEntry.Date), entry.Date);
+                _writer.WriteEndObject();
             }
 
-            _buffer.ResetWrittenCount();
-            _writer.Reset(_buffer);
-            JsonSerializer.Serialize(_writer, _snapshot, Json);
-            _writer.Flush();
-
-            // The whole file is in the buffer already: no stream buffer of its own.
-            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0))
-            {
-                stream.Write(_buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(_temporaryPath, _path, overwrite: true);
-            FolderSync.Flush(_folder);
+            _writer.WriteEndArray();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"GameServicesStore.Save: could not write {_path}: {exception.Message}");
-        }
+
+        _writer.WriteEndObject();
+        _writer.WriteEndObject();
     }
 
     private void Load()

@@ -44,6 +44,9 @@ public sealed class LocalGameServicesBridge : IGameServicesBridge, IFrameSystem,
 
     public void Dispose() => _store.Dispose();
 
+    /// <summary>Waits until the progress saved so far is on disk (the store writes it on a thread of its own).</summary>
+    public void FlushStore() => _store.Flush();
+
     public IReadOnlyList<LeaderboardEntry> Scores(string leaderboardId)
         => _store.Leaderboards.TryGetValue(leaderboardId, out var entries) ? entries : [];
 

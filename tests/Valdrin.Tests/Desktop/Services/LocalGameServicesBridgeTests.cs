@@ -21,6 +21,7 @@ public sealed class LocalGameServicesBridgeTests
         bridge.ReportAchievementProgress("achievement_scout", 40d, (_, _) => { });
         bridge.ReportAchievementProgress("achievement_scout", 20d, (_, _) => { });
         host.Step(2);
+        bridge.FlushStore();
 
         var again = new LocalGameServicesBridge(new GameServicesSettings(), host.Platform.PersistentDataPath, () => DateTimeOffset.UnixEpoch);
         Assert.Equal(40d, again.StoredProgress["achievement_scout"]);
@@ -41,6 +42,7 @@ public sealed class LocalGameServicesBridgeTests
         host.Step(3);
         bridge.ReportAchievementProgress("achievement_trainee", 100d, (_, _) => { });
         host.Step(2);
+        bridge.FlushStore();
 
         var aside = path + ".corrupt-20260101-120000";
         Assert.Equal(broken, File.ReadAllText(aside));
@@ -50,7 +52,7 @@ public sealed class LocalGameServicesBridgeTests
     }
 
     [Fact]
-    public void Leaderboard_keeps_the_best_scores_with_their_dates()
+    public void Leaderboard_keeps_the_best_scores_with_their_dates_across_a_restart()
     {
         using var host = new HeadlessHost();
         var bridge = LocalGameServicesBridge.Install(host, new GameServicesSettings { ScoresKept = 2 });
@@ -64,9 +66,13 @@ public sealed class LocalGameServicesBridgeTests
 
         host.Step(2);
 
-        var scores = bridge.Scores("leaderboard_survival");
-        Assert.Equal([90L, 60L], scores.Select(s => s.Score));
-        Assert.Equal(new DateTime(2026, 1, 3, 12, 0, 0), scores[0].Date.DateTime);
+        bridge.FlushStore();
+        var again = new LocalGameServicesBridge(new GameServicesSettings(), host.Platform.PersistentDataPath, () => DateTimeOffset.UnixEpoch);
+        foreach (var scores in new[] { bridge.Scores("leaderboard_survival"), again.Scores("leaderboard_survival") })
+        {
+            Assert.Equal([90L, 60L], scores.Select(s => s.Score));
+            Assert.Equal(new DateTime(2026, 1, 3, 12, 0, 0), scores[0].Date.DateTime);
+        }
     }
 
     [Fact]
