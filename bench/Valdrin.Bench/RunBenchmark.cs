@@ -13,6 +13,7 @@ public sealed class RunBenchmark : IBenchmark
 {
     private const float FrameTime = 1f / 60f;
     private const int SteadyFramesWanted = 3000;
+    private const int FirstMinuteFrames = 3600;
     private const double SessionSeconds = 600;
 
     public string Name => "run";
@@ -40,13 +41,13 @@ public sealed class RunBenchmark : IBenchmark
         host.StepUntil(() => autoplayer.IsPlaying, 3600);
         host.Step(600, FrameTime);
 
-        long steadyBytes = 0;
-        long placingBytes = 0;
-        var steadyFrames = 0;
-        var placingFrames = 0;
+        // The first minute of play still meets most pooled instances, shots and effects for the first time (their
+        // first start, first-use caches); it is reported apart from the steady stretch after it.
+        var firstMinute = new AllocationTally();
+        var steady = new AllocationTally();
         var playingFrames = 0;
-        var budget = 60 * 60 * 10;
-        while (steadyFrames < SteadyFramesWanted && budget-- > 0)
+        var budget = 60 * 60 * 20;
+        while (steady.Frames < SteadyFramesWanted && budget-- > 0)
         {
             var wasPlaying = autoplayer.IsPlaying;
             var placed = autoplayer.Report?.ElementsPlaced ?? 0;
@@ -54,26 +55,26 @@ public sealed class RunBenchmark : IBenchmark
             host.Step(1, FrameTime);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             playingFrames = wasPlaying && autoplayer.IsPlaying ? playingFrames + 1 : 0;
+            var placing = (autoplayer.Report?.ElementsPlaced ?? 0) != placed;
 
             // Only frames in the middle of a run count: the first seconds of a new run still fill pools.
-            if (playingFrames > 600)
+            if (playingFrames > 600 + FirstMinuteFrames)
             {
-                steadyBytes += bytes;
-                steadyFrames++;
-                if ((autoplayer.Report?.ElementsPlaced ?? 0) != placed)
-                {
-                    placingBytes += bytes;
-                    placingFrames++;
-                }
+                steady.Add(bytes, placing);
+            }
+            else if (playingFrames > 600)
+            {
+                firstMinute.Add(bytes, placing);
             }
         }
 
-        output.WriteLine($"run-steady-frames: {steadyFrames}");
-        output.WriteLine($"run-alloc-bytes-per-frame: {Ratio(steadyBytes, steadyFrames)}");
+        output.WriteLine($"run-steady-frames: {steady.Frames}");
+        output.WriteLine($"run-alloc-bytes-per-frame: {Ratio(steady.Bytes, steady.Frames)}");
 
         // The split shows where it goes: building the next element, or everything else (shots, hits, pick-ups, reports).
-        output.WriteLine($"run-alloc-bytes-per-element-placed: {Ratio(placingBytes, placingFrames)}");
-        output.WriteLine($"run-alloc-bytes-per-other-frame: {Ratio(steadyBytes - placingBytes, steadyFrames - placingFrames)}");
+        output.WriteLine($"run-alloc-bytes-per-element-placed: {Ratio(steady.PlacingBytes, steady.PlacingFrames)}");
+        output.WriteLine($"run-alloc-bytes-per-other-frame: {Ratio(steady.Bytes - steady.PlacingBytes, steady.Frames - steady.PlacingFrames)}");
+        output.WriteLine($"run-alloc-bytes-per-frame-first-minute: {Ratio(firstMinute.Bytes, firstMinute.Frames)}");
     }
 
     private static string Ratio(long bytes, int frames) =>
@@ -98,4 +99,26 @@ public sealed class RunBenchmark : IBenchmark
     }
 
     private static Autoplayer Start(HeadlessHost host) => Autoplayer.Install(host, BenchGame.Start(host));
+
+    private sealed class AllocationTally
+    {
+        public long Bytes { get; private set; }
+
+        public int Frames { get; private set; }
+
+        public long PlacingBytes { get; private set; }
+
+        public int PlacingFrames { get; private set; }
+
+        public void Add(long bytes, bool placing)
+        {
+            Bytes += bytes;
+            Frames++;
+            if (placing)
+            {
+                PlacingBytes += bytes;
+                PlacingFrames++;
+            }
+        }
+    }
 }
