@@ -9,6 +9,7 @@ public static class AutoplayLessons
         new LaserJumpLesson(),
         new SeesawLesson(),
         new BridgeLesson(),
+        new WatchtowerLesson(),
         new FallingPillarLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
