@@ -67,9 +67,11 @@ public sealed class ArtLibrary
     /// </summary>
     public Texture2D CreateTexture(string name, TextureWrap wrap = TextureWrap.Repeat)
     {
+        // Copies keep their pixels: with them released, windowed runs lost every sprite drawn before the player
+        // once a boss came on screen. Only the atlas pages, by far the largest, give theirs up.
         var sprite = Get(name);
         var region = sprite.Region;
-        var texture = new Texture2D(region.Width, region.Height, name) { Filter = TextureFilter.Point, Wrap = wrap, ReleasePixelsOnUpload = true };
+        var texture = new Texture2D(region.Width, region.Height, name) { Filter = TextureFilter.Point, Wrap = wrap, ReleasePixelsOnUpload = false };
         CopyTexels(sprite, texture, 0, 0);
         texture.Apply();
         return texture;

@@ -17,7 +17,8 @@ public sealed class CharacterSheetsTests
         var cloak = sheets.Cloak(colourway, sheet);
 
         Assert.Same(cloak, sheets.Cloak(colourway, sheet));
-        Assert.True(cloak.ReleasePixelsOnUpload);
+        // Sheets keep their pixels: releasing copies blanked the windowed world (see ArtLibrary.CreateTexture).
+        Assert.False(cloak.ReleasePixelsOnUpload);
         var frames = art.Frames($"cloak/{colourway}/{animation}");
         for (var cell = 0; cell < frames.Count; cell++)
         {

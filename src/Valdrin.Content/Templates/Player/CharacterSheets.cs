@@ -117,7 +117,7 @@ public sealed class CharacterSheets
     private static string CloakKey(string colourway, string sheet) => colourway + "/" + sheet;
 
     private static Texture2D NewSheet(string name, int width, int height) =>
-        new(width * Cells, height, name) { Filter = TextureFilter.Point, ReleasePixelsOnUpload = true };
+        new(width * Cells, height, name) { Filter = TextureFilter.Point, ReleasePixelsOnUpload = false };
 
     private static void Copy(ArtLibrary art, Sprite sprite, Texture2D into, int x, int width, int height)
     {
