@@ -27,6 +27,7 @@ public sealed class ElementReuseTests
         ["seesaw"] = (SeesawTemplates.Path, SeesawLayout.Width, static (element, _) => ((LevelElement_Seesaw)element).Launched),
         ["bridge"] = (BridgeTemplates.Path, BridgeLayout.Width, static (element, _) => ((LevelElement_Bridge)element).Completed),
         ["falling_pillar"] = (FallingPillarTemplates.Path, FallingPillarLayout.Width, static (element, _) => ((LevelElement_FallingPillar)element).Pillar!.Destroyed),
+        ["puzzle_pillar"] = (Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width, static (element, _) => ((Valdrin.Game.Level.LevelElements.PuzzlePillar.LevelElement_PuzzlePillar)element).Completed),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];
