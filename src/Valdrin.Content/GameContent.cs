@@ -31,6 +31,7 @@ public static class GameContent
         Templates.Level.Bridge.BridgeTemplates.Register(store, art, shared);
         Templates.Level.FallingPillar.FallingPillarTemplates.Register(store, art, shared);
         Templates.Bosses.Watchtower.WatchtowerTemplates.Register(store, art, shared);
+        Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

@@ -25,21 +25,22 @@ public static class LevelCatalogue
         var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
         var watchtower = new LevelElementData("LevelElementData_Watchtower", Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Templates.Bosses.Watchtower.WatchtowerLayout.Width, bossCanSpawnAfter: false, isBoss: true);
+        var puzzlePillar = new LevelElementData("LevelElementData_PuzzlePillar", Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
-            Rules(groundLong, mine, laserJump, seesaw, bridge),
-            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
+            Rules(groundLong, mine, laserJump, seesaw, bridge, puzzlePillar),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, puzzlePillar),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
@@ -84,6 +85,15 @@ public static class LevelCatalogue
             Rules(groundShort, mine, fallingPillar, laserJump),
         ];
 
+        // The pillar sinks where it stood, so ground comes next; later a hazard may follow it closely.
+        puzzlePillar.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, fallingPillar, laserJump),
+        ];
+
         // The seesaw ends on a long landing stretch, so anything may follow it.
         seesaw.SpawnRulesByDifficulty =
         [
@@ -98,7 +108,7 @@ public static class LevelCatalogue
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, watchtower],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, watchtower, puzzlePillar],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [watchtower],
             EnableBosses = true,

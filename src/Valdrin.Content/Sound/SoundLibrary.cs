@@ -25,6 +25,7 @@ public static class SoundLibrary
         .. Templates.Level.Bridge.BridgeSounds.Effects,
         .. Templates.Level.FallingPillar.FallingPillarSounds.Effects,
         .. Templates.Bosses.Watchtower.WatchtowerSounds.Effects,
+        .. Templates.Level.PuzzlePillar.PuzzlePillarSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -81,6 +82,7 @@ public static class SoundLibrary
         _ => Templates.Level.Mine.MineSounds.Render(name) ?? LaserJumpSounds.Render(name)
             ?? Templates.Level.Seesaw.SeesawSounds.Render(name) ?? Templates.Level.Hazards.HazardSounds.Render(name)
             ?? Templates.Level.Bridge.BridgeSounds.Render(name) ?? Templates.Level.FallingPillar.FallingPillarSounds.Render(name)
-            ?? Templates.Bosses.Watchtower.WatchtowerSounds.Render(name),
+            ?? Templates.Bosses.Watchtower.WatchtowerSounds.Render(name)
+            ?? Templates.Level.PuzzlePillar.PuzzlePillarSounds.Render(name)
     };
 }

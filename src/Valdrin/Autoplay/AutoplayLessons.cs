@@ -11,6 +11,7 @@ public static class AutoplayLessons
         new BridgeLesson(),
         new WatchtowerLesson(),
         new FallingPillarLesson(),
+        new PuzzlePillarLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

@@ -52,7 +52,8 @@ public sealed class AutoplayScenarioTests
         var reports = new List<RunReport>();
         run.EnterRun();
         run.Autoplayer!.RunEnded += reports.Add;
-        Assert.True(run.Game.Host.StepUntil(() => reports.Count >= 2, MaxRunFrames * 8), "the autoplayer did not play a second run");
+        // Runs go on until one has passed a mine: how soon depends on which elements the catalogue draws.
+        Assert.True(run.Game.Host.StepUntil(() => reports.Count >= 2 && reports.Sum(r => r.CompletedOf("mine")) > 0, MaxRunFrames * 8), "the autoplayer did not play a second run past a mine");
         Assert.Equal((int)EApplicationState.Game, ApplicationController.StateMachine!.State);
         Assert.Equal(reports.Count, GameServicesController.GetAchievement(AchievementTracker.GamesPlayedAchievementIds[1])!.StepsCompleted);
         var mines = reports.Sum(r => r.CompletedOf("mine"));

@@ -80,5 +80,6 @@ public static class PropSprites
         BridgeSprites.Paint(images);
         FallingPillarSprites.Paint(images);
         Bosses.Watchtower.WatchtowerSprites.Paint(images);
+        PuzzlePillar.PuzzlePillarSprites.Paint(images);
     }
 }

@@ -28,6 +28,7 @@ public sealed class ElementReuseTests
         ["bridge"] = (BridgeTemplates.Path, BridgeLayout.Width, static (element, _) => ((LevelElement_Bridge)element).Completed),
         ["falling_pillar"] = (FallingPillarTemplates.Path, FallingPillarLayout.Width, static (element, _) => ((LevelElement_FallingPillar)element).Pillar!.Destroyed),
         ["watchtower"] = (Valdrin.Content.Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Valdrin.Content.Templates.Bosses.Watchtower.WatchtowerLayout.Width, static (element, _) => ((Valdrin.Game.Bosses.Watchtower.LevelElement_Watchtower)element).Defeated),
+        ["puzzle_pillar"] = (Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width, static (element, _) => ((Valdrin.Game.Level.LevelElements.PuzzlePillar.LevelElement_PuzzlePillar)element).Completed),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];

@@ -48,6 +48,7 @@ public sealed class ElementStage : IDisposable
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         BridgeTemplates.Register(store, art, Shared);
         FallingPillarTemplates.Register(store, art, Shared);
+        Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Register(store, art, Shared);
         ElementSceneParts.Services(Host, store, mixer, Shared.Chips, ("Game/Chip", 4), (FlipbookTemplate.Path, 16));
         Camera = ElementSceneParts.Rig(() => Shots++);
 
