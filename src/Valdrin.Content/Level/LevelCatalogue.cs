@@ -24,21 +24,22 @@ public static class LevelCatalogue
         var seesaw = new LevelElementData("LevelElementData_Seesaw", Templates.Level.Seesaw.SeesawTemplates.Path, Templates.Level.Seesaw.SeesawLayout.Width, bossCanSpawnAfter: false);
         var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
+        var crystalStatue = new LevelElementData("LevelElementData_CrystalStatue", Templates.Level.CrystalStatue.CrystalStatueTemplates.Path, Templates.Level.CrystalStatue.CrystalStatueLayout.Width);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, crystalStatue),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, crystalStatue),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, crystalStatue),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, crystalStatue),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
             Rules(groundLong, mine, laserJump, seesaw, bridge),
-            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, crystalStatue),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, crystalStatue),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, crystalStatue),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
@@ -83,6 +84,15 @@ public static class LevelCatalogue
             Rules(groundShort, mine, fallingPillar, laserJump),
         ];
 
+        // The statue's ring reaches across its own strip only, so the next piece may be anything calm.
+        crystalStatue.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, fallingPillar, laserJump),
+        ];
+
         // The seesaw ends on a long landing stretch, so anything may follow it.
         seesaw.SpawnRulesByDifficulty =
         [
@@ -94,7 +104,7 @@ public static class LevelCatalogue
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, crystalStatue],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [],
             EnableBosses = false,

@@ -52,11 +52,12 @@ public sealed class AutoplayScenarioTests
         var reports = new List<RunReport>();
         run.EnterRun();
         run.Autoplayer!.RunEnded += reports.Add;
-        Assert.True(run.Game.Host.StepUntil(() => reports.Count >= 2, MaxRunFrames * 8), "the autoplayer did not play a second run");
+        // Which elements the short runs meet depends on the whole catalogue: play on until one got past a mine.
+        Assert.True(run.Game.Host.StepUntil(() => reports.Count >= 2 && reports.Sum(r => r.CompletedOf("mine")) > 0, MaxRunFrames * 8), "the autoplayer did not play on until a run got past a mine");
         Assert.Equal((int)EApplicationState.Game, ApplicationController.StateMachine!.State);
         Assert.Equal(reports.Count, GameServicesController.GetAchievement(AchievementTracker.GamesPlayedAchievementIds[1])!.StepsCompleted);
         var mines = reports.Sum(r => r.CompletedOf("mine"));
-        Assert.True(mines > 0, "no mine was passed in two runs");
+        Assert.True(mines > 0, $"no mine was passed in {reports.Count} runs");
         Assert.True(GameServicesController.GetAchievement(AchievementTracker.MineAchievementIds[0])!.StepsCompleted > 0, "shooting mines advanced nothing");
     }
 
