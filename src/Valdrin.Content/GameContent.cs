@@ -32,6 +32,7 @@ public static class GameContent
         Templates.Level.FallingPillar.FallingPillarTemplates.Register(store, art, shared);
         Templates.Bosses.Watchtower.WatchtowerTemplates.Register(store, art, shared);
         Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Register(store, art, shared);
+        Templates.Level.CrystalStatue.CrystalStatueTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

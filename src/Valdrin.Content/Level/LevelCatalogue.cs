@@ -26,21 +26,22 @@ public static class LevelCatalogue
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
         var watchtower = new LevelElementData("LevelElementData_Watchtower", Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Templates.Bosses.Watchtower.WatchtowerLayout.Width, bossCanSpawnAfter: false, isBoss: true);
         var puzzlePillar = new LevelElementData("LevelElementData_PuzzlePillar", Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width);
+        var crystalStatue = new LevelElementData("LevelElementData_CrystalStatue", Templates.Level.CrystalStatue.CrystalStatueTemplates.Path, Templates.Level.CrystalStatue.CrystalStatueLayout.Width);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar),
-            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
             Rules(groundLong, mine, laserJump, seesaw, bridge, puzzlePillar),
-            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, puzzlePillar),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
@@ -94,6 +95,15 @@ public static class LevelCatalogue
             Rules(groundShort, mine, fallingPillar, laserJump),
         ];
 
+        // The statue's ring reaches across its own strip only, so the next piece may be anything calm.
+        crystalStatue.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, fallingPillar, laserJump),
+        ];
+
         // The seesaw ends on a long landing stretch, so anything may follow it.
         seesaw.SpawnRulesByDifficulty =
         [
@@ -108,7 +118,7 @@ public static class LevelCatalogue
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, watchtower, puzzlePillar],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, watchtower, puzzlePillar, crystalStatue],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [watchtower],
             EnableBosses = true,

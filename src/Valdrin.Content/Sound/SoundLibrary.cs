@@ -26,6 +26,7 @@ public static class SoundLibrary
         .. Templates.Level.FallingPillar.FallingPillarSounds.Effects,
         .. Templates.Bosses.Watchtower.WatchtowerSounds.Effects,
         .. Templates.Level.PuzzlePillar.PuzzlePillarSounds.Effects,
+        .. Templates.Level.CrystalStatue.CrystalStatueSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -84,5 +85,6 @@ public static class SoundLibrary
             ?? Templates.Level.Bridge.BridgeSounds.Render(name) ?? Templates.Level.FallingPillar.FallingPillarSounds.Render(name)
             ?? Templates.Bosses.Watchtower.WatchtowerSounds.Render(name)
             ?? Templates.Level.PuzzlePillar.PuzzlePillarSounds.Render(name)
+            ?? Templates.Level.CrystalStatue.CrystalStatueSounds.Render(name)
     };
 }

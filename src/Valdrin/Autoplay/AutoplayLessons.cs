@@ -12,6 +12,7 @@ public static class AutoplayLessons
         new WatchtowerLesson(),
         new FallingPillarLesson(),
         new PuzzlePillarLesson(),
+        new CrystalStatueLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

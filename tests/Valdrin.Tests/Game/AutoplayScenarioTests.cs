@@ -57,7 +57,7 @@ public sealed class AutoplayScenarioTests
         Assert.Equal((int)EApplicationState.Game, ApplicationController.StateMachine!.State);
         Assert.Equal(reports.Count, GameServicesController.GetAchievement(AchievementTracker.GamesPlayedAchievementIds[1])!.StepsCompleted);
         var mines = reports.Sum(r => r.CompletedOf("mine"));
-        Assert.True(mines > 0, "no mine was passed in two runs");
+        Assert.True(mines > 0, $"no mine was passed in {reports.Count} runs");
         Assert.True(GameServicesController.GetAchievement(AchievementTracker.MineAchievementIds[0])!.StepsCompleted > 0, "shooting mines advanced nothing");
     }
 

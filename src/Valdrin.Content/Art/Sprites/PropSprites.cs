@@ -81,5 +81,6 @@ public static class PropSprites
         FallingPillarSprites.Paint(images);
         Bosses.Watchtower.WatchtowerSprites.Paint(images);
         PuzzlePillar.PuzzlePillarSprites.Paint(images);
+        CrystalStatue.CrystalStatueSprites.Paint(images, seed);
     }
 }

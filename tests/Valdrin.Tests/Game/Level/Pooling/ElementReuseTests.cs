@@ -1,11 +1,13 @@
 using Engine.Scenes;
 using Valdrin.Content.Templates.Level.Bridge;
+using Valdrin.Content.Templates.Level.CrystalStatue;
 using Valdrin.Content.Templates.Level.FallingPillar;
 using Valdrin.Content.Templates.Level.Ground;
 using Valdrin.Content.Templates.Level.LaserJump;
 using Valdrin.Content.Templates.Level.Seesaw;
 using Valdrin.Game.Level;
 using Valdrin.Game.Level.LevelElements;
+using Valdrin.Game.Level.LevelElements.CrystalStatue;
 using Valdrin.Game.Player;
 using Valdrin.Tests.Game.Level.Stage;
 
@@ -29,6 +31,7 @@ public sealed class ElementReuseTests
         ["falling_pillar"] = (FallingPillarTemplates.Path, FallingPillarLayout.Width, static (element, _) => ((LevelElement_FallingPillar)element).Pillar!.Destroyed),
         ["watchtower"] = (Valdrin.Content.Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Valdrin.Content.Templates.Bosses.Watchtower.WatchtowerLayout.Width, static (element, _) => ((Valdrin.Game.Bosses.Watchtower.LevelElement_Watchtower)element).Defeated),
         ["puzzle_pillar"] = (Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width, static (element, _) => ((Valdrin.Game.Level.LevelElements.PuzzlePillar.LevelElement_PuzzlePillar)element).Completed),
+        ["crystal_statue"] = (CrystalStatueTemplates.Path, CrystalStatueLayout.Width, static (element, _) => ((LevelElement_CrystalStatue)element).Exploded),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];

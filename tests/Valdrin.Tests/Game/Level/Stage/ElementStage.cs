@@ -18,7 +18,9 @@ using Valdrin.Content.Rendering;
 using Valdrin.Content.Sound;
 using Valdrin.Content.Templates;
 using Valdrin.Content.Templates.Level.Bridge;
+using Valdrin.Content.Templates.Level.CrystalStatue;
 using Valdrin.Content.Templates.Level.FallingPillar;
+using Valdrin.Content.Templates.Level.Hazards;
 using Valdrin.Game;
 using Valdrin.Game.Level;
 using Valdrin.Game.Player;
@@ -49,6 +51,8 @@ public sealed class ElementStage : IDisposable
         BridgeTemplates.Register(store, art, Shared);
         FallingPillarTemplates.Register(store, art, Shared);
         Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Register(store, art, Shared);
+        HazardTemplates.Register(store, art);
+        CrystalStatueTemplates.Register(store, art, Shared);
         ElementSceneParts.Services(Host, store, mixer, Shared.Chips, ("Game/Chip", 4), (FlipbookTemplate.Path, 16));
         Camera = ElementSceneParts.Rig(() => Shots++);
 
