@@ -24,21 +24,23 @@ public static class LevelCatalogue
         var seesaw = new LevelElementData("LevelElementData_Seesaw", Templates.Level.Seesaw.SeesawTemplates.Path, Templates.Level.Seesaw.SeesawLayout.Width, bossCanSpawnAfter: false);
         var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
+        var memoryWall = new LevelElementData("LevelElementData_MemoryWall", Templates.Level.MemoryWall.MemoryWallTemplates.Path, Templates.Level.MemoryWall.MemoryWallLayout.Width);
+        var sequence = new LevelElementData("LevelElementData_Sequence", Templates.Level.Sequence.SequenceTemplates.Path, Templates.Level.Sequence.SequenceLayout.Width);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, memoryWall, sequence),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, memoryWall, sequence),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, memoryWall, sequence),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, memoryWall, sequence),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
-            Rules(groundLong, mine, laserJump, seesaw, bridge),
-            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
+            Rules(groundLong, mine, laserJump, seesaw, bridge, memoryWall),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, sequence),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, memoryWall, sequence),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, memoryWall, sequence),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
@@ -92,9 +94,25 @@ public static class LevelCatalogue
             Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar),
         ];
 
+        // The puzzles end on open ground after their barrier, so a breather then anything.
+        memoryWall.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, laserJump, fallingPillar),
+        ];
+        sequence.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, laserJump, fallingPillar),
+        ];
+
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, memoryWall, sequence],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [],
             EnableBosses = false,

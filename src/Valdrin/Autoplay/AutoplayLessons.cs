@@ -10,6 +10,8 @@ public static class AutoplayLessons
         new SeesawLesson(),
         new BridgeLesson(),
         new FallingPillarLesson(),
+        new MemoryWallLesson(),
+        new SequenceLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

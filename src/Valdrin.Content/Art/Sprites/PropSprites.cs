@@ -79,5 +79,7 @@ public static class PropSprites
         SeesawSprites.Paint(images);
         BridgeSprites.Paint(images);
         FallingPillarSprites.Paint(images);
+        MemoryWall.MemoryWallSprites.Paint(images);
+        Sequence.SequenceSprites.Paint(images);
     }
 }

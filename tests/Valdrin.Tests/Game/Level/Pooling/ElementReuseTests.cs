@@ -3,9 +3,13 @@ using Valdrin.Content.Templates.Level.Bridge;
 using Valdrin.Content.Templates.Level.FallingPillar;
 using Valdrin.Content.Templates.Level.Ground;
 using Valdrin.Content.Templates.Level.LaserJump;
+using Valdrin.Content.Templates.Level.MemoryWall;
+using Valdrin.Content.Templates.Level.Sequence;
 using Valdrin.Content.Templates.Level.Seesaw;
 using Valdrin.Game.Level;
 using Valdrin.Game.Level.LevelElements;
+using Valdrin.Game.Level.LevelElements.MemoryWall;
+using Valdrin.Game.Level.LevelElements.Sequence;
 using Valdrin.Game.Player;
 using Valdrin.Tests.Game.Level.Stage;
 
@@ -27,6 +31,8 @@ public sealed class ElementReuseTests
         ["seesaw"] = (SeesawTemplates.Path, SeesawLayout.Width, static (element, _) => ((LevelElement_Seesaw)element).Launched),
         ["bridge"] = (BridgeTemplates.Path, BridgeLayout.Width, static (element, _) => ((LevelElement_Bridge)element).Completed),
         ["falling_pillar"] = (FallingPillarTemplates.Path, FallingPillarLayout.Width, static (element, _) => ((LevelElement_FallingPillar)element).Pillar!.Destroyed),
+        ["memory_wall"] = (MemoryWallTemplates.Path, MemoryWallLayout.Width, static (element, _) => ((LevelElement_MemoryWall)element).Completed),
+        ["sequence"] = (SequenceTemplates.Path, SequenceLayout.Width, static (element, _) => ((LevelElement_Sequence)element).Completed),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];

@@ -19,6 +19,8 @@ using Valdrin.Content.Sound;
 using Valdrin.Content.Templates;
 using Valdrin.Content.Templates.Level.Bridge;
 using Valdrin.Content.Templates.Level.FallingPillar;
+using Valdrin.Content.Templates.Level.MemoryWall;
+using Valdrin.Content.Templates.Level.Sequence;
 using Valdrin.Game;
 using Valdrin.Game.Level;
 using Valdrin.Game.Player;
@@ -48,6 +50,8 @@ public sealed class ElementStage : IDisposable
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         BridgeTemplates.Register(store, art, Shared);
         FallingPillarTemplates.Register(store, art, Shared);
+        MemoryWallTemplates.Register(store, art, Shared);
+        SequenceTemplates.Register(store, art, Shared);
         ElementSceneParts.Services(Host, store, mixer, Shared.Chips, ("Game/Chip", 4), (FlipbookTemplate.Path, 16));
         Camera = ElementSceneParts.Rig(() => Shots++);
 
