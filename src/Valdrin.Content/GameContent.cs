@@ -33,6 +33,8 @@ public static class GameContent
         Templates.Bosses.Watchtower.WatchtowerTemplates.Register(store, art, shared);
         Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Register(store, art, shared);
         Templates.Level.CrystalStatue.CrystalStatueTemplates.Register(store, art, shared);
+        Templates.Level.MemoryWall.MemoryWallTemplates.Register(store, art, shared);
+        Templates.Level.Sequence.SequenceTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

@@ -27,21 +27,23 @@ public static class LevelCatalogue
         var watchtower = new LevelElementData("LevelElementData_Watchtower", Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Templates.Bosses.Watchtower.WatchtowerLayout.Width, bossCanSpawnAfter: false, isBoss: true);
         var puzzlePillar = new LevelElementData("LevelElementData_PuzzlePillar", Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width);
         var crystalStatue = new LevelElementData("LevelElementData_CrystalStatue", Templates.Level.CrystalStatue.CrystalStatueTemplates.Path, Templates.Level.CrystalStatue.CrystalStatueLayout.Width);
+        var memoryWall = new LevelElementData("LevelElementData_MemoryWall", Templates.Level.MemoryWall.MemoryWallTemplates.Path, Templates.Level.MemoryWall.MemoryWallLayout.Width);
+        var sequence = new LevelElementData("LevelElementData_Sequence", Templates.Level.Sequence.SequenceTemplates.Path, Templates.Level.Sequence.SequenceLayout.Width);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
-            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
-            Rules(groundLong, mine, laserJump, seesaw, bridge, puzzlePillar),
-            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue),
+            Rules(groundLong, mine, laserJump, seesaw, bridge, puzzlePillar, memoryWall),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, sequence),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
@@ -116,9 +118,25 @@ public static class LevelCatalogue
         // After a boss the run goes on with ground to breathe, then anything.
         watchtower.SpawnRulesByDifficulty = [Rules(groundLong), Rules(groundLong, groundMed), Rules(groundLong, groundMed), Rules(groundMed, groundShort)];
 
+        // The puzzles end on open ground after their barrier, so a breather then anything.
+        memoryWall.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, laserJump, fallingPillar),
+        ];
+        sequence.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, laserJump, fallingPillar),
+        ];
+
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, watchtower, puzzlePillar, crystalStatue],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, watchtower, puzzlePillar, crystalStatue, memoryWall, sequence],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [watchtower],
             EnableBosses = true,

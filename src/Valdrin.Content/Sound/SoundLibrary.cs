@@ -27,6 +27,7 @@ public static class SoundLibrary
         .. Templates.Bosses.Watchtower.WatchtowerSounds.Effects,
         .. Templates.Level.PuzzlePillar.PuzzlePillarSounds.Effects,
         .. Templates.Level.CrystalStatue.CrystalStatueSounds.Effects,
+        .. Templates.Level.MemoryWall.MemoryWallSounds.Effects, .. Templates.Level.Sequence.SequenceSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -86,5 +87,6 @@ public static class SoundLibrary
             ?? Templates.Bosses.Watchtower.WatchtowerSounds.Render(name)
             ?? Templates.Level.PuzzlePillar.PuzzlePillarSounds.Render(name)
             ?? Templates.Level.CrystalStatue.CrystalStatueSounds.Render(name)
+            ?? Templates.Level.MemoryWall.MemoryWallSounds.Render(name) ?? Templates.Level.Sequence.SequenceSounds.Render(name)
     };
 }

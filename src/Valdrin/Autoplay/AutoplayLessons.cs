@@ -13,6 +13,8 @@ public static class AutoplayLessons
         new FallingPillarLesson(),
         new PuzzlePillarLesson(),
         new CrystalStatueLesson(),
+        new MemoryWallLesson(),
+        new SequenceLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

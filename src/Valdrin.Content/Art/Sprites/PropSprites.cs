@@ -82,5 +82,7 @@ public static class PropSprites
         Bosses.Watchtower.WatchtowerSprites.Paint(images);
         PuzzlePillar.PuzzlePillarSprites.Paint(images);
         CrystalStatue.CrystalStatueSprites.Paint(images, seed);
+        MemoryWall.MemoryWallSprites.Paint(images);
+        Sequence.SequenceSprites.Paint(images);
     }
 }

@@ -4,10 +4,14 @@ using Valdrin.Content.Templates.Level.CrystalStatue;
 using Valdrin.Content.Templates.Level.FallingPillar;
 using Valdrin.Content.Templates.Level.Ground;
 using Valdrin.Content.Templates.Level.LaserJump;
+using Valdrin.Content.Templates.Level.MemoryWall;
+using Valdrin.Content.Templates.Level.Sequence;
 using Valdrin.Content.Templates.Level.Seesaw;
 using Valdrin.Game.Level;
 using Valdrin.Game.Level.LevelElements;
 using Valdrin.Game.Level.LevelElements.CrystalStatue;
+using Valdrin.Game.Level.LevelElements.MemoryWall;
+using Valdrin.Game.Level.LevelElements.Sequence;
 using Valdrin.Game.Player;
 using Valdrin.Tests.Game.Level.Stage;
 
@@ -32,6 +36,8 @@ public sealed class ElementReuseTests
         ["watchtower"] = (Valdrin.Content.Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Valdrin.Content.Templates.Bosses.Watchtower.WatchtowerLayout.Width, static (element, _) => ((Valdrin.Game.Bosses.Watchtower.LevelElement_Watchtower)element).Defeated),
         ["puzzle_pillar"] = (Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width, static (element, _) => ((Valdrin.Game.Level.LevelElements.PuzzlePillar.LevelElement_PuzzlePillar)element).Completed),
         ["crystal_statue"] = (CrystalStatueTemplates.Path, CrystalStatueLayout.Width, static (element, _) => ((LevelElement_CrystalStatue)element).Exploded),
+        ["memory_wall"] = (MemoryWallTemplates.Path, MemoryWallLayout.Width, static (element, _) => ((LevelElement_MemoryWall)element).Completed),
+        ["sequence"] = (SequenceTemplates.Path, SequenceLayout.Width, static (element, _) => ((LevelElement_Sequence)element).Completed),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];

@@ -21,6 +21,8 @@ using Valdrin.Content.Templates.Level.Bridge;
 using Valdrin.Content.Templates.Level.CrystalStatue;
 using Valdrin.Content.Templates.Level.FallingPillar;
 using Valdrin.Content.Templates.Level.Hazards;
+using Valdrin.Content.Templates.Level.MemoryWall;
+using Valdrin.Content.Templates.Level.Sequence;
 using Valdrin.Game;
 using Valdrin.Game.Level;
 using Valdrin.Game.Player;
@@ -53,6 +55,8 @@ public sealed class ElementStage : IDisposable
         Valdrin.Content.Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Register(store, art, Shared);
         HazardTemplates.Register(store, art);
         CrystalStatueTemplates.Register(store, art, Shared);
+        MemoryWallTemplates.Register(store, art, Shared);
+        SequenceTemplates.Register(store, art, Shared);
         ElementSceneParts.Services(Host, store, mixer, Shared.Chips, ("Game/Chip", 4), (FlipbookTemplate.Path, 16));
         Camera = ElementSceneParts.Rig(() => Shots++);
 
