@@ -7,6 +7,7 @@ using Valdrin.Inventory;
 using Valdrin.Game;
 using Valdrin.Game.Flows;
 using Valdrin.Game.Level;
+using Valdrin.Game.Player;
 using Valdrin.UI;
 using Saves = Valdrin.SaveSystem.SaveSystem;
 
@@ -76,6 +77,27 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void A_player_who_slips_past_every_kill_trigger_dies_far_below_the_ground_instead_of_falling_for_ever()
+    {
+        using var run = new RunHarness();
+        run.EnterRun();
+        run.TapStartSign();
+        run.Game.Host.RunSeconds(2.0);
+        var player = run.Player!;
+        var health = player.ActorHealth!;
+        Assert.True(health.Health > health.HealthMin);
+
+        // Just above the limit he is still alive; pushed past it he dies within a physics step.
+        player.Transform.Position = player.Transform.Position with { Y = PlayerController.FallOutOfWorldY + 0.5f };
+        run.Game.Host.Step(1);
+        Assert.True(health.Health > health.HealthMin);
+        player.Transform.Position = player.Transform.Position with { Y = PlayerController.FallOutOfWorldY - 1f };
+        run.Game.Host.Step(2);
+        Assert.Equal(health.HealthMin, health.Health);
+        Assert.Single(run.Game.Log.Messages, m => m.StartsWith("PlayerController.FallOutOfWorldCheck", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Death_books_the_result_two_seconds_later_exactly_once_and_a_restart_resets_the_counters_and_pools()
     {
         using var run = new RunHarness();
@@ -102,6 +124,31 @@ public sealed class GameFlowTests
         Assert.Equal(balance + 7, Saves.Chips);
         Assert.Equal(GameFlow_Init.ChipPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashChipPath));
         Assert.Equal(GameFlow_Init.FlipbookPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashFlipbookPath));
+    }
+
+    [Fact]
+    public void Ground_the_player_flies_high_over_is_not_removed_under_him()
+    {
+        using var run = new RunHarness();
+        run.EnterRun();
+        run.TapStartSign();
+        run.Game.Host.RunSeconds(6.0);
+        var level = run.Game.Find<LevelController>()!;
+        var player = run.Player!;
+        var under = level.ActiveElements.First(e => MathF.Abs(e.Transform.Position.X - player.Transform.Position.X) < 3f);
+
+        // Twenty units up, as a hard seesaw throw goes: the element below is more than the removal distance away
+        // through the air, yet still beneath him.
+        var motor = player.Rigidbody!;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            player.Transform.Position = player.Transform.Position with { Y = 20f };
+            motor.Velocity = System.Numerics.Vector3.Zero;
+            run.Game.Host.Step(1);
+        }
+
+        Assert.Contains(under, level.ActiveElements);
+        Assert.True(under.ActiveSelf);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class LevelController : Behaviour
 
     private readonly Queue<GameObject> _activeElements = new();
     private readonly Queue<PooledElement> _activePooled = new();
+    private readonly Queue<float> _activeEnds = new();
     private readonly LevelElementPool _pool = new();
     private readonly Dictionary<LevelElementData, string> _spawnLines = [];
     private int _rndEnvironment;
@@ -249,6 +250,7 @@ public sealed class LevelController : Behaviour
 
         _activeElements.Enqueue(instance);
         _activePooled.Enqueue(pooled);
+        _activeEnds.Enqueue(_lastSpawnEndPoint);
         ElementPlaced?.Invoke(levelElement, instance);
     }
 
@@ -274,13 +276,17 @@ public sealed class LevelController : Behaviour
         var count = _activeElements.Count;
         for (var i = 0; i < count; i++)
         {
+            // Never one the player has not yet walked off: measured from its centre, the end of an element wider
+            // than twice the distance (the seesaw), or the ground under a player thrown high, went from under him.
             var oldest = _activeElements.Peek();
-            if (oldest.Exists() && Vector3.Distance(_trackedTransform.Position, oldest.Transform.Position) < DestroyDistance)
+            var x = _trackedTransform.Position.X;
+            if (oldest.Exists() && (Vector3.Distance(_trackedTransform.Position, oldest.Transform.Position) < DestroyDistance || x < _activeEnds.Peek()))
             {
                 return;
             }
 
             _activeElements.Dequeue();
+            _activeEnds.Dequeue();
             _pool.Return(_activePooled.Dequeue());
         }
     }

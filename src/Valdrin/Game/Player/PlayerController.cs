@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Routines;
@@ -44,6 +45,11 @@ public sealed class PlayerController : Tessik.Actor.Actor
 
     /// <summary>Out to full strength quickly, back slowly; used when no tuning curve is assigned.</summary>
     private static readonly AnimationCurve DefaultLaunchCurve = new(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(1f, 0f));
+    /// <summary>Two screens below the ground line: further down than any gap's kill trigger.</summary>
+    public const float FallOutOfWorldY = -6f;
+
+    private const string FellOutOfWorldLog = "PlayerController.FallOutOfWorldCheck: fell below the level";
+
     private static readonly WaitForSeconds Invulnerable = new(InvulnerableDuration);
     private static readonly WaitForSeconds DeathWait = new(DeathAnimDuration);
 
@@ -237,6 +243,19 @@ public sealed class PlayerController : Tessik.Actor.Actor
 
     protected override void Start() => _cameraTracker?.Track(Transform, CameraOffset);
 
+    /// <summary>
+    /// Every gap has a kill trigger, but a player who slips past one (between two elements, say) would fall for
+    /// ever at full health and the run would never end: far below the ground he dies as in a gap.
+    /// </summary>
+    private void FallOutOfWorldCheck()
+    {
+        if (_actorHealth is { } health && health.Health > health.HealthMin && Transform.Position.Y < FallOutOfWorldY)
+        {
+            Log.Info(FellOutOfWorldLog);
+            health.Kill();
+        }
+    }
+
     protected override void FixedUpdate()
     {
         if (_motor2D is null)
@@ -246,6 +265,7 @@ public sealed class PlayerController : Tessik.Actor.Actor
 
         _motor2D.Tick(_horizontalInput, false, false);
         var tick = _motor2D.TickFrame;
+        FallOutOfWorldCheck();
         if (Rigidbody is not null)
         {
             Rigidbody.Velocity = tick.Velocity;
