@@ -24,6 +24,7 @@ public static class LevelCatalogue
         var seesaw = new LevelElementData("LevelElementData_Seesaw", Templates.Level.Seesaw.SeesawTemplates.Path, Templates.Level.Seesaw.SeesawLayout.Width, bossCanSpawnAfter: false);
         var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
+        var hivemind = new LevelElementData("LevelElementData_Hivemind", Templates.Bosses.Hivemind.HivemindTemplates.Path, Templates.Bosses.Hivemind.HivemindLayout.Width, bossCanSpawnAfter: false, isBoss: true);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
@@ -92,12 +93,15 @@ public static class LevelCatalogue
             Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar),
         ];
 
+        // After a boss the run goes on at its new difficulty from a plain stretch.
+        hivemind.SpawnRulesByDifficulty = [Rules(groundLong), Rules(groundLong, groundMed), Rules(groundMed, groundShort), Rules(groundShort, mine)];
+
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, hivemind],
             InitialLevelElements = [groundLong, groundLong],
-            BossLevelElements = [],
-            EnableBosses = false,
+            BossLevelElements = [hivemind],
+            EnableBosses = true,
         };
     }
 

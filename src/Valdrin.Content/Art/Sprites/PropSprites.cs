@@ -79,5 +79,6 @@ public static class PropSprites
         SeesawSprites.Paint(images);
         BridgeSprites.Paint(images);
         FallingPillarSprites.Paint(images);
+        Bosses.Hivemind.HivemindSprites.Paint(images, seed);
     }
 }

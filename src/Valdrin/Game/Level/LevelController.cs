@@ -274,8 +274,10 @@ public sealed class LevelController : Behaviour
         var count = _activeElements.Count;
         for (var i = 0; i < count; i++)
         {
+            // An element still ahead is never removed, however high a launch has flung the player above it.
             var oldest = _activeElements.Peek();
-            if (oldest.Exists() && Vector3.Distance(_trackedTransform.Position, oldest.Transform.Position) < DestroyDistance)
+            if (oldest.Exists() && (oldest.Transform.Position.X > _trackedTransform.Position.X
+                || Vector3.Distance(_trackedTransform.Position, oldest.Transform.Position) < DestroyDistance))
             {
                 return;
             }

@@ -27,6 +27,7 @@ public sealed class ElementReuseTests
         ["seesaw"] = (SeesawTemplates.Path, SeesawLayout.Width, static (element, _) => ((LevelElement_Seesaw)element).Launched),
         ["bridge"] = (BridgeTemplates.Path, BridgeLayout.Width, static (element, _) => ((LevelElement_Bridge)element).Completed),
         ["falling_pillar"] = (FallingPillarTemplates.Path, FallingPillarLayout.Width, static (element, _) => ((LevelElement_FallingPillar)element).Pillar!.Destroyed),
+        ["hivemind"] = (Valdrin.Content.Templates.Bosses.Hivemind.HivemindTemplates.Path, Valdrin.Content.Templates.Bosses.Hivemind.HivemindLayout.Width, static (element, _) => ((Valdrin.Game.Bosses.Hivemind.LevelElement_Hivemind)element).Defeated),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];
