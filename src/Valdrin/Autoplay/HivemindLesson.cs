@@ -73,7 +73,7 @@ public sealed class HivemindLesson : IAutoplayLesson
             foreach (var bee in comb.Bees)
             {
                 var body = bee.BeeTransform;
-                if (!bee.InUse || !bee.IsSolid || body is null || !AutoplayEyes.IsShown(body.GameObject))
+                if (body is null || !AutoplayEyes.IsShown(body.GameObject) || !bee.IsSolid)
                 {
                     _lastSeen.Remove(bee);
                     continue;
@@ -99,6 +99,7 @@ public sealed class HivemindLesson : IAutoplayLesson
         return nearest < float.MaxValue;
     }
 
+    /// <summary>The first comb that shows its hot rim.</summary>
     private static bool TryAimAtComb(LevelElement_Hivemind hive, out Vector2 aim)
     {
         foreach (var comb in hive.Combs)

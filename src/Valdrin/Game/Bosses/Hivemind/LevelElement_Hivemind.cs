@@ -147,6 +147,10 @@ public sealed class LevelElement_Hivemind : LevelElement
         _trapCor = new RestartableRoutine(TrapStep);
         _trapCompleteCor = new RestartableRoutine(TrapCompleteStep);
         _hiveCor = new RestartableRoutine(HiveStep);
+        // Their handles are made while loading, so that a fight's first attack allocates nothing either.
+        _trapCor.Prepare();
+        _trapCompleteCor.Prepare();
+        _hiveCor.Prepare();
         _combsRemaining.Capacity = Math.Max(_combsRemaining.Capacity, Combs.Length);
 
         // The snare's own animations; the release ones replace them on the flipbooks at the end of a fight.

@@ -180,6 +180,11 @@ public sealed class LevelElement_Hivemind_Bee : Behaviour
         _solidifyCor = new RestartableRoutine(SolidifyStep);
         _movementCor = new RestartableRoutine(MovementStep);
         _chunksCor = new RestartableRoutine(ChunksStep);
+        // Their handles are made while loading, so that a fight's first attack allocates nothing either.
+        _activateCor.Prepare();
+        _solidifyCor.Prepare();
+        _movementCor.Prepare();
+        _chunksCor.Prepare();
     }
 
     /// <summary>Back inside its comb, unused.</summary>

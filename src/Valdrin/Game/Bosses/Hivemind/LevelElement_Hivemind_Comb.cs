@@ -171,6 +171,12 @@ public sealed class LevelElement_Hivemind_Comb : Behaviour
         _steamCor = new RestartableRoutine(SteamStep);
         _chunksCor = new RestartableRoutine(ChunksStep);
         _damageEffectCor = new RestartableRoutine(DamageEffectStep);
+        // Their handles are made while loading, so that a fight's first attack allocates nothing either.
+        _activateCor.Prepare();
+        _flickerCor.Prepare();
+        _steamCor.Prepare();
+        _chunksCor.Prepare();
+        _damageEffectCor.Prepare();
     }
 
     /// <summary>Back to a whole, closed comb for the next hive.</summary>

@@ -1,6 +1,6 @@
+using Engine.Scenes;
 using Valdrin.Game;
 using Valdrin.Game.Bosses.Hivemind;
-using Engine.Scenes;
 
 namespace Valdrin.Tests.Game.Bosses.Hivemind;
 
@@ -63,7 +63,7 @@ public sealed class HivemindTests
         Assert.Equal(score, shared.ScoreElements.Value);
         Assert.True(fight.Host.StepUntil(() => fight.Hive.Defeated, Frames));
         Assert.Equal(1, defeats);
-        Assert.Equal(score + LevelElement_Hivemind.ScoreAmount, shared.ScoreElements.Value);
+        Assert.Equal(score + 50, shared.ScoreElements.Value);
         Assert.Null(fight.Hive.BossWidget);
         fight.Host.Step(2);
         Assert.False(bar.Exists());
@@ -79,8 +79,8 @@ public sealed class HivemindTests
 
         fight.Host.RunSeconds(5);
         Assert.Equal(1, defeats);
-        Assert.Equal(score + LevelElement_Hivemind.ScoreAmount, shared.ScoreElements.Value);
-        Assert.Equal(all * LevelElement_Hivemind_Comb.ChipAmount * Chip.ValueOf(EChipType.Blue), shared.Chips.Value);
+        Assert.Equal(score + 50, shared.ScoreElements.Value);
+        Assert.Equal(all * 9 * Chip.ValueOf(EChipType.Blue), shared.Chips.Value);
     }
 
     [Theory]
@@ -119,9 +119,12 @@ public sealed class HivemindTests
         comb.Health!.Damage(comb.HealthAmount);
         Assert.True(comb.Destroyed);
         Assert.False(comb.MeshObject!.ActiveSelf);
-        var beeOut = false;
-        fight.Host.StepUntil(() => (beeOut |= comb.Bees.Any(b => b.InUse)) && false, 4 * Frames);
-        Assert.False(beeOut);
+        for (var frame = 0; frame < 4 * Frames; frame++)
+        {
+            fight.Host.Step();
+            Assert.DoesNotContain(comb.Bees, b => b.InUse);
+        }
+
         Assert.False(comb.IsAttacking);
         Assert.Same(comb.SolidTexture, comb.MainMaterial.GetTexture(Engine.Rendering.ShaderProperties.MainTex));
     }
