@@ -24,6 +24,7 @@ public static class LevelCatalogue
         var seesaw = new LevelElementData("LevelElementData_Seesaw", Templates.Level.Seesaw.SeesawTemplates.Path, Templates.Level.Seesaw.SeesawLayout.Width, bossCanSpawnAfter: false);
         var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
+        var hivemind = new LevelElementData("LevelElementData_Hivemind", Templates.Bosses.Hivemind.HivemindTemplates.Path, Templates.Bosses.Hivemind.HivemindLayout.Width, bossCanSpawnAfter: false, isBoss: true);
         var watchtower = new LevelElementData("LevelElementData_Watchtower", Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Templates.Bosses.Watchtower.WatchtowerLayout.Width, bossCanSpawnAfter: false, isBoss: true);
         var puzzlePillar = new LevelElementData("LevelElementData_PuzzlePillar", Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width);
         var crystalStatue = new LevelElementData("LevelElementData_CrystalStatue", Templates.Level.CrystalStatue.CrystalStatueTemplates.Path, Templates.Level.CrystalStatue.CrystalStatueLayout.Width);
@@ -115,6 +116,9 @@ public static class LevelCatalogue
             Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar),
         ];
 
+        // After a boss the run goes on at its new difficulty from a plain stretch.
+        hivemind.SpawnRulesByDifficulty = [Rules(groundLong), Rules(groundLong, groundMed), Rules(groundMed, groundShort), Rules(groundShort, mine)];
+
         // After a boss the run goes on with ground to breathe, then anything.
         watchtower.SpawnRulesByDifficulty = [Rules(groundLong), Rules(groundLong, groundMed), Rules(groundLong, groundMed), Rules(groundMed, groundShort)];
 
@@ -136,9 +140,9 @@ public static class LevelCatalogue
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, watchtower, puzzlePillar, crystalStatue, memoryWall, sequence],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, hivemind, watchtower, puzzlePillar, crystalStatue, memoryWall, sequence],
             InitialLevelElements = [groundLong, groundLong],
-            BossLevelElements = [watchtower],
+            BossLevelElements = [hivemind, watchtower],
             EnableBosses = true,
         };
     }

@@ -28,6 +28,7 @@ public static class SoundLibrary
         .. Templates.Level.PuzzlePillar.PuzzlePillarSounds.Effects,
         .. Templates.Level.CrystalStatue.CrystalStatueSounds.Effects,
         .. Templates.Level.MemoryWall.MemoryWallSounds.Effects, .. Templates.Level.Sequence.SequenceSounds.Effects,
+        .. Templates.Bosses.Hivemind.HivemindSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -88,5 +89,6 @@ public static class SoundLibrary
             ?? Templates.Level.PuzzlePillar.PuzzlePillarSounds.Render(name)
             ?? Templates.Level.CrystalStatue.CrystalStatueSounds.Render(name)
             ?? Templates.Level.MemoryWall.MemoryWallSounds.Render(name) ?? Templates.Level.Sequence.SequenceSounds.Render(name)
+            ?? Templates.Bosses.Hivemind.HivemindSounds.Render(name)
     };
 }

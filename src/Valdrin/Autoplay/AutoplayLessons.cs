@@ -15,6 +15,7 @@ public static class AutoplayLessons
         new CrystalStatueLesson(),
         new MemoryWallLesson(),
         new SequenceLesson(),
+        new HivemindLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

@@ -137,6 +137,21 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(kept, level.ActiveElements.Contains(first));
     }
 
+    [Fact]
+    public void An_element_ahead_of_the_player_stays_however_high_above_it_he_flies()
+    {
+        var level = Controller(initial: [_short, _long], followers: [_short]);
+        var ahead = level.ActiveElements.Last();
+        _player.Position = new Vector3(16f, 20f, 0f);
+        level.TrackTransform(true, _player);
+        _host.Step(2);
+
+        Assert.Equal(40f, level.LastSpawnEndPoint);
+        Assert.DoesNotContain(level.ActiveElements, e => e.Transform.Position.X < 16f);
+        Assert.Contains(ahead, level.ActiveElements);
+        Assert.True(ahead.ActiveSelf);
+    }
+
     public void Dispose()
     {
         _log.Dispose();

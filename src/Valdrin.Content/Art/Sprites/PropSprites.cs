@@ -84,5 +84,6 @@ public static class PropSprites
         CrystalStatue.CrystalStatueSprites.Paint(images, seed);
         MemoryWall.MemoryWallSprites.Paint(images);
         Sequence.SequenceSprites.Paint(images);
+        Bosses.Hivemind.HivemindSprites.Paint(images, seed);
     }
 }

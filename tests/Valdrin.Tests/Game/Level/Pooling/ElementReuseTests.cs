@@ -38,6 +38,7 @@ public sealed class ElementReuseTests
         ["crystal_statue"] = (CrystalStatueTemplates.Path, CrystalStatueLayout.Width, static (element, _) => ((LevelElement_CrystalStatue)element).Exploded),
         ["memory_wall"] = (MemoryWallTemplates.Path, MemoryWallLayout.Width, static (element, _) => ((LevelElement_MemoryWall)element).Completed),
         ["sequence"] = (SequenceTemplates.Path, SequenceLayout.Width, static (element, _) => ((LevelElement_Sequence)element).Completed),
+        ["hivemind"] = (Valdrin.Content.Templates.Bosses.Hivemind.HivemindTemplates.Path, Valdrin.Content.Templates.Bosses.Hivemind.HivemindLayout.Width, static (element, _) => ((Valdrin.Game.Bosses.Hivemind.LevelElement_Hivemind)element).Defeated),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];
