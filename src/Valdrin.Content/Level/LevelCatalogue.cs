@@ -24,6 +24,7 @@ public static class LevelCatalogue
         var seesaw = new LevelElementData("LevelElementData_Seesaw", Templates.Level.Seesaw.SeesawTemplates.Path, Templates.Level.Seesaw.SeesawLayout.Width, bossCanSpawnAfter: false);
         var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
+        var edensGuard = new LevelElementData("LevelElementData_EdensGuard", Templates.Bosses.EdensGuard.EdensGuardTemplates.Path, Templates.Bosses.EdensGuard.EdensGuardLayout.Width, bossCanSpawnAfter: false, isBoss: true);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
@@ -92,12 +93,15 @@ public static class LevelCatalogue
             Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar),
         ];
 
+        // After a boss, ground to walk off the fight.
+        edensGuard.SpawnRulesByDifficulty = [Rules(groundLong), Rules(groundLong, groundMed), Rules(groundMed, groundLong), Rules(groundMed, groundShort)];
+
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, edensGuard],
             InitialLevelElements = [groundLong, groundLong],
-            BossLevelElements = [],
-            EnableBosses = false,
+            BossLevelElements = [edensGuard],
+            EnableBosses = true,
         };
     }
 

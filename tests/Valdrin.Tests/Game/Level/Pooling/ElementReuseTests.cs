@@ -1,9 +1,11 @@
 using Engine.Scenes;
+using Valdrin.Content.Templates.Bosses.EdensGuard;
 using Valdrin.Content.Templates.Level.Bridge;
 using Valdrin.Content.Templates.Level.FallingPillar;
 using Valdrin.Content.Templates.Level.Ground;
 using Valdrin.Content.Templates.Level.LaserJump;
 using Valdrin.Content.Templates.Level.Seesaw;
+using Valdrin.Game.Bosses.EdensGuard;
 using Valdrin.Game.Level;
 using Valdrin.Game.Level.LevelElements;
 using Valdrin.Game.Player;
@@ -27,6 +29,7 @@ public sealed class ElementReuseTests
         ["seesaw"] = (SeesawTemplates.Path, SeesawLayout.Width, static (element, _) => ((LevelElement_Seesaw)element).Launched),
         ["bridge"] = (BridgeTemplates.Path, BridgeLayout.Width, static (element, _) => ((LevelElement_Bridge)element).Completed),
         ["falling_pillar"] = (FallingPillarTemplates.Path, FallingPillarLayout.Width, static (element, _) => ((LevelElement_FallingPillar)element).Pillar!.Destroyed),
+        ["edens_guard"] = (EdensGuardTemplates.Path, EdensGuardLayout.Width, static (element, _) => ((LevelElement_EdensGuard)element).State == EEdensGuardState.DeathPhase),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];
