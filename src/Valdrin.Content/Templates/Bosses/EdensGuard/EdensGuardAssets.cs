@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Resources;
 using Tessik.Audio;
@@ -23,6 +24,15 @@ public sealed class EdensGuardAssets
         Shards = [.. Enumerable.Range(0, EdensGuardSprites.ShardVariants).Select(i => art.CreateTexture(EdensGuardSprites.Shard(i), TextureWrap.Clamp))];
         Pod = art.CreateTexture(EdensGuardSprites.Pod, TextureWrap.Clamp);
         PodDead = art.CreateTexture(EdensGuardSprites.PodDead, TextureWrap.Clamp);
+
+        // Uploaded a frame each while the run starts, so the wilted pictures do not stall the frame the boss falls in.
+        if (GameHost.Current?.Services.Get<TextureWarmup>() is { } warmup)
+        {
+            foreach (var texture in (Texture2D[])[Flower, FlowerWilted, Crystal, Pod, PodDead, .. Shards])
+            {
+                warmup.Add(texture);
+            }
+        }
         PetalLeft = art.Get(EdensGuardSprites.PetalLeft);
         PetalRight = art.Get(EdensGuardSprites.PetalRight);
         Bloom = art.Get(EdensGuardSprites.Bloom);
