@@ -4,7 +4,9 @@ using Engine.Resources;
 using Engine.Scenes;
 using Valdrin.Autoplay;
 using Valdrin.Content.Level;
+using Valdrin.Game.Bosses.EdensGuard;
 using Valdrin.Game.Bosses.Hivemind;
+using Valdrin.Game.Bosses.Watchtower;
 using Valdrin.Game.Level;
 
 namespace Valdrin.Bench;
@@ -24,6 +26,11 @@ public sealed class BossBenchmark : IBenchmark
     [
         ("hivemind", Content.Templates.Bosses.Hivemind.HivemindTemplates.Path, Content.Templates.Bosses.Hivemind.HivemindLayout.Width,
             static element => element is LevelElement_Hivemind { IsFighting: true }),
+        ("watchtower", Content.Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Content.Templates.Bosses.Watchtower.WatchtowerLayout.Width,
+            static element => element is LevelElement_Watchtower { Defeated: false } watchtower
+                && (watchtower.IsStateRunning(EWatchtowerState.Switching) || watchtower.IsStateRunning(EWatchtowerState.Charging) || watchtower.IsStateRunning(EWatchtowerState.Vulnerable))),
+        ("edens_guard", Content.Templates.Bosses.EdensGuard.EdensGuardTemplates.Path, Content.Templates.Bosses.EdensGuard.EdensGuardLayout.Width,
+            static element => element is LevelElement_EdensGuard { Started: true, State: not EEdensGuardState.DeathPhase }),
     ];
 
     public string Name => "boss";

@@ -26,6 +26,7 @@ public static class LevelCatalogue
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
         var hivemind = new LevelElementData("LevelElementData_Hivemind", Templates.Bosses.Hivemind.HivemindTemplates.Path, Templates.Bosses.Hivemind.HivemindLayout.Width, bossCanSpawnAfter: false, isBoss: true);
         var watchtower = new LevelElementData("LevelElementData_Watchtower", Templates.Bosses.Watchtower.WatchtowerTemplates.Path, Templates.Bosses.Watchtower.WatchtowerLayout.Width, bossCanSpawnAfter: false, isBoss: true);
+        var edensGuard = new LevelElementData("LevelElementData_EdensGuard", Templates.Bosses.EdensGuard.EdensGuardTemplates.Path, Templates.Bosses.EdensGuard.EdensGuardLayout.Width, bossCanSpawnAfter: false, isBoss: true);
         var puzzlePillar = new LevelElementData("LevelElementData_PuzzlePillar", Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width);
         var crystalStatue = new LevelElementData("LevelElementData_CrystalStatue", Templates.Level.CrystalStatue.CrystalStatueTemplates.Path, Templates.Level.CrystalStatue.CrystalStatueLayout.Width);
         var memoryWall = new LevelElementData("LevelElementData_MemoryWall", Templates.Level.MemoryWall.MemoryWallTemplates.Path, Templates.Level.MemoryWall.MemoryWallLayout.Width);
@@ -122,6 +123,9 @@ public static class LevelCatalogue
         // After a boss the run goes on with ground to breathe, then anything.
         watchtower.SpawnRulesByDifficulty = [Rules(groundLong), Rules(groundLong, groundMed), Rules(groundLong, groundMed), Rules(groundMed, groundShort)];
 
+        // After a boss, ground to walk off the fight.
+        edensGuard.SpawnRulesByDifficulty = [Rules(groundLong), Rules(groundLong, groundMed), Rules(groundMed, groundLong), Rules(groundMed, groundShort)];
+
         // The puzzles end on open ground after their barrier, so a breather then anything.
         memoryWall.SpawnRulesByDifficulty =
         [
@@ -140,9 +144,9 @@ public static class LevelCatalogue
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, hivemind, watchtower, puzzlePillar, crystalStatue, memoryWall, sequence],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, hivemind, watchtower, edensGuard, puzzlePillar, crystalStatue, memoryWall, sequence],
             InitialLevelElements = [groundLong, groundLong],
-            BossLevelElements = [hivemind, watchtower],
+            BossLevelElements = [hivemind, watchtower, edensGuard],
             EnableBosses = true,
         };
     }

@@ -29,6 +29,7 @@ public static class SoundLibrary
         .. Templates.Level.CrystalStatue.CrystalStatueSounds.Effects,
         .. Templates.Level.MemoryWall.MemoryWallSounds.Effects, .. Templates.Level.Sequence.SequenceSounds.Effects,
         .. Templates.Bosses.Hivemind.HivemindSounds.Effects,
+        .. Templates.Bosses.EdensGuard.EdensGuardSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -90,5 +91,6 @@ public static class SoundLibrary
             ?? Templates.Level.CrystalStatue.CrystalStatueSounds.Render(name)
             ?? Templates.Level.MemoryWall.MemoryWallSounds.Render(name) ?? Templates.Level.Sequence.SequenceSounds.Render(name)
             ?? Templates.Bosses.Hivemind.HivemindSounds.Render(name)
+            ?? Templates.Bosses.EdensGuard.EdensGuardSounds.Render(name)
     };
 }

@@ -16,6 +16,7 @@ public static class AutoplayLessons
         new MemoryWallLesson(),
         new SequenceLesson(),
         new HivemindLesson(),
+        new EdensGuardLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

@@ -85,5 +85,6 @@ public static class PropSprites
         MemoryWall.MemoryWallSprites.Paint(images);
         Sequence.SequenceSprites.Paint(images);
         Bosses.Hivemind.HivemindSprites.Paint(images, seed);
+        Bosses.EdensGuard.EdensGuardSprites.Paint(images);
     }
 }

@@ -87,6 +87,18 @@ public sealed class Trap : Behaviour
         _releaseCor = RoutineRunner.StartManagedRoutine(ReleaseTargetCor());
     }
 
+    /// <summary>Open and empty again, as built, for the next placement of the element that holds it.</summary>
+    public void ResetTrap()
+    {
+        _trapCor?.Stop();
+        _releaseCor?.Stop();
+        _trapCor = null;
+        _releaseCor = null;
+        _trapActivated = false;
+        _targetHealth = null;
+        Target = null;
+    }
+
     /// <summary>Heals the caught character to full; nothing when no one was caught.</summary>
     public void RestoreTargetHealth()
     {

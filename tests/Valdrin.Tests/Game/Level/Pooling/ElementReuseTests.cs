@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Valdrin.Content.Templates.Bosses.EdensGuard;
 using Valdrin.Content.Templates.Level.Bridge;
 using Valdrin.Content.Templates.Level.CrystalStatue;
 using Valdrin.Content.Templates.Level.FallingPillar;
@@ -7,6 +8,7 @@ using Valdrin.Content.Templates.Level.LaserJump;
 using Valdrin.Content.Templates.Level.MemoryWall;
 using Valdrin.Content.Templates.Level.Sequence;
 using Valdrin.Content.Templates.Level.Seesaw;
+using Valdrin.Game.Bosses.EdensGuard;
 using Valdrin.Game.Level;
 using Valdrin.Game.Level.LevelElements;
 using Valdrin.Game.Level.LevelElements.CrystalStatue;
@@ -39,6 +41,7 @@ public sealed class ElementReuseTests
         ["memory_wall"] = (MemoryWallTemplates.Path, MemoryWallLayout.Width, static (element, _) => ((LevelElement_MemoryWall)element).Completed),
         ["sequence"] = (SequenceTemplates.Path, SequenceLayout.Width, static (element, _) => ((LevelElement_Sequence)element).Completed),
         ["hivemind"] = (Valdrin.Content.Templates.Bosses.Hivemind.HivemindTemplates.Path, Valdrin.Content.Templates.Bosses.Hivemind.HivemindLayout.Width, static (element, _) => ((Valdrin.Game.Bosses.Hivemind.LevelElement_Hivemind)element).Defeated),
+        ["edens_guard"] = (EdensGuardTemplates.Path, EdensGuardLayout.Width, static (element, _) => ((LevelElement_EdensGuard)element).State == EEdensGuardState.DeathPhase),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];
