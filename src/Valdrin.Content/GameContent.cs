@@ -30,6 +30,7 @@ public static class GameContent
         Templates.Level.Hazards.HazardTemplates.Register(store, art);
         Templates.Level.Bridge.BridgeTemplates.Register(store, art, shared);
         Templates.Level.FallingPillar.FallingPillarTemplates.Register(store, art, shared);
+        Templates.Level.DoppelDrone.DoppelDroneTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

@@ -24,21 +24,22 @@ public static class LevelCatalogue
         var seesaw = new LevelElementData("LevelElementData_Seesaw", Templates.Level.Seesaw.SeesawTemplates.Path, Templates.Level.Seesaw.SeesawLayout.Width, bossCanSpawnAfter: false);
         var bridge = new LevelElementData("LevelElementData_Bridge", "Game/LevelElements/LevelElement_Bridge", 17.28f, bossCanSpawnAfter: false);
         var fallingPillar = new LevelElementData("LevelElementData_FallingPillar", "Game/LevelElements/LevelElement_FallingPillar", 5.12f);
+        var doppelDrone = new LevelElementData("LevelElementData_DoppelDrone", Templates.Level.DoppelDrone.DoppelDroneTemplates.Path, Templates.Level.DoppelDrone.DoppelDroneLayout.Width);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, doppelDrone),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, doppelDrone),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, doppelDrone, doppelDrone),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
-            Rules(groundLong, mine, laserJump, seesaw, bridge),
-            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw),
+            Rules(groundLong, mine, laserJump, seesaw, bridge, doppelDrone),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, doppelDrone),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
@@ -83,6 +84,14 @@ public static class LevelCatalogue
             Rules(groundShort, mine, fallingPillar, laserJump),
         ];
 
+        doppelDrone.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, fallingPillar, doppelDrone),
+        ];
+
         // The seesaw ends on a long landing stretch, so anything may follow it.
         seesaw.SpawnRulesByDifficulty =
         [
@@ -94,7 +103,7 @@ public static class LevelCatalogue
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, doppelDrone],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [],
             EnableBosses = false,

@@ -24,6 +24,7 @@ public static class SoundLibrary
         .. Templates.Level.Seesaw.SeesawSounds.Names, .. Templates.Level.Hazards.HazardSounds.Names,
         .. Templates.Level.Bridge.BridgeSounds.Effects,
         .. Templates.Level.FallingPillar.FallingPillarSounds.Effects,
+        .. Templates.Level.DoppelDrone.DoppelDroneSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -79,6 +80,7 @@ public static class SoundLibrary
         SoundNames.MusicRun => SongClip.Create(name, MusicScores.RunForm, MusicScores.Run, seed: 32, MusicPeakCeiling),
         _ => Templates.Level.Mine.MineSounds.Render(name) ?? LaserJumpSounds.Render(name)
             ?? Templates.Level.Seesaw.SeesawSounds.Render(name) ?? Templates.Level.Hazards.HazardSounds.Render(name)
-            ?? Templates.Level.Bridge.BridgeSounds.Render(name) ?? Templates.Level.FallingPillar.FallingPillarSounds.Render(name),
+            ?? Templates.Level.Bridge.BridgeSounds.Render(name) ?? Templates.Level.FallingPillar.FallingPillarSounds.Render(name)
+            ?? Templates.Level.DoppelDrone.DoppelDroneSounds.Render(name),
     };
 }

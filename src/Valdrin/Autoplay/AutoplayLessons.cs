@@ -10,6 +10,7 @@ public static class AutoplayLessons
         new SeesawLesson(),
         new BridgeLesson(),
         new FallingPillarLesson(),
+        new DoppelDroneLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

@@ -52,7 +52,8 @@ public sealed class AutoplayScenarioTests
         var reports = new List<RunReport>();
         run.EnterRun();
         run.Autoplayer!.RunEnded += reports.Add;
-        Assert.True(run.Game.Host.StepUntil(() => reports.Count >= 2, MaxRunFrames * 8), "the autoplayer did not play a second run");
+        // Which elements a short run meets depends on the catalogue's draws: play on until one got past a mine.
+        Assert.True(run.Game.Host.StepUntil(() => reports.Count >= 6 || (reports.Count >= 2 && reports.Sum(r => r.CompletedOf("mine")) > 0), MaxRunFrames * 24), "the autoplayer did not play a second run");
         Assert.Equal((int)EApplicationState.Game, ApplicationController.StateMachine!.State);
         Assert.Equal(reports.Count, GameServicesController.GetAchievement(AchievementTracker.GamesPlayedAchievementIds[1])!.StepsCompleted);
         var mines = reports.Sum(r => r.CompletedOf("mine"));

@@ -79,5 +79,6 @@ public static class PropSprites
         SeesawSprites.Paint(images);
         BridgeSprites.Paint(images);
         FallingPillarSprites.Paint(images);
+        DoppelDrone.DoppelDroneSprites.Paint(images);
     }
 }

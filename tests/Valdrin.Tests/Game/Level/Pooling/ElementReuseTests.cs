@@ -1,11 +1,13 @@
 using Engine.Scenes;
 using Valdrin.Content.Templates.Level.Bridge;
+using Valdrin.Content.Templates.Level.DoppelDrone;
 using Valdrin.Content.Templates.Level.FallingPillar;
 using Valdrin.Content.Templates.Level.Ground;
 using Valdrin.Content.Templates.Level.LaserJump;
 using Valdrin.Content.Templates.Level.Seesaw;
 using Valdrin.Game.Level;
 using Valdrin.Game.Level.LevelElements;
+using Valdrin.Game.Level.LevelElements.DoppelDrone;
 using Valdrin.Game.Player;
 using Valdrin.Tests.Game.Level.Stage;
 
@@ -27,6 +29,7 @@ public sealed class ElementReuseTests
         ["seesaw"] = (SeesawTemplates.Path, SeesawLayout.Width, static (element, _) => ((LevelElement_Seesaw)element).Launched),
         ["bridge"] = (BridgeTemplates.Path, BridgeLayout.Width, static (element, _) => ((LevelElement_Bridge)element).Completed),
         ["falling_pillar"] = (FallingPillarTemplates.Path, FallingPillarLayout.Width, static (element, _) => ((LevelElement_FallingPillar)element).Pillar!.Destroyed),
+        ["doppel_drone"] = (DoppelDroneTemplates.Path, DoppelDroneLayout.Width, static (element, _) => ((LevelElement_DoppelDrone)element).Destroyed),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];
