@@ -81,11 +81,17 @@ public sealed class LevelElement_DoppelDrone : LevelElement
         DoppelDroneInit();
     }
 
+    /// <summary>While the run loads: the listeners, and everything the hidden drones need to fly and fight.</summary>
     protected override void Awake()
     {
         _onActivateTriggerEnter = OnActivateTriggerEnter;
         _onDroneHit = OnDroneHit;
         _onDroneDestroyed = OnDroneDestroyed;
+        Drone?.Prepare();
+        foreach (var doppel in Doppels)
+        {
+            doppel.Prepare();
+        }
     }
 
     public override void ReturnToPool()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Hosting;
@@ -57,12 +56,19 @@ public sealed class LevelElement_DoppelDrone_Drone : Behaviour
     private int _chargeSfxHandle = -1;
     private Transform? _target;
     private CameraShake? _cameraShake;
-    private ManagedRoutine? _trackTargetCor;
-    private ManagedRoutine? _chargeCor;
-    private ManagedRoutine? _splitMovementCor;
-    private ManagedRoutine? _chunkFlickerCor;
-    private ManagedRoutine? _blinkOutCor;
-    private ManagedRoutine? _splitMaterialAnimationCor;
+    private RestartableRoutine? _trackTargetCor;
+    private RestartableRoutine? _chargeCor;
+    private RestartableRoutine? _splitMovementCor;
+    private RestartableRoutine? _chunkFlickerCor;
+    private RestartableRoutine? _blinkOutCor;
+    private RestartableRoutine? _splitMaterialAnimationCor;
+    private bool _trackImmediately;
+    private float _trackTime;
+    private Vector3 _flightStart;
+    private Vector3 _flightEnd;
+    private float _flightTime;
+    private float _flickerTime;
+    private float _fadeTime;
     private Texture2D? _mainTexture;
     private Texture2D? _holoTexture;
     private Material[] _materials = [];
@@ -188,36 +194,70 @@ public sealed class LevelElement_DoppelDrone_Drone : Behaviour
             return;
         }
 
+        Prepare();
         _target = target;
         _trackTarget = true;
-        _trackTargetCor?.Stop();
-        _trackTargetCor = RoutineRunner.StartManagedRoutine(TrackTargetCor(immediately));
+        _trackImmediately = immediately;
+        _trackTargetCor!.Restart();
     }
 
     /// <summary>Flies to <paramref name="endPosition"/> (local); the real drone blinks on the way.</summary>
     public void Split(Vector3 endPosition)
     {
-        _splitMovementCor?.Stop();
-        _splitMovementCor = RoutineRunner.StartManagedRoutine(SplitMovementCor(endPosition));
+        Prepare();
+        _flightEnd = endPosition;
+        _splitMovementCor!.Restart();
         if (!_doppel)
         {
-            _splitMaterialAnimationCor?.Stop();
-            _splitMaterialAnimationCor = RoutineRunner.StartManagedRoutine(SplitMaterialAnimationCor());
+            _splitMaterialAnimationCor!.Restart();
         }
     }
 
     public void BlinkOut()
     {
-        _blinkOutCor?.Stop();
-        _blinkOutCor = RoutineRunner.StartManagedRoutine(BlinkOutCor());
+        Prepare();
+        _blinkOutCor!.Restart();
     }
 
-    /// <summary>While the run loads: the body's own materials, the debris material and the listeners.</summary>
-    protected override void Awake()
+    /// <summary>
+    /// While the run loads (the element calls it for its hidden drones): the body's own materials, the debris
+    /// material, the listeners and the routines, so that no placement or fight makes them.
+    /// </summary>
+    public void Prepare()
     {
-        _onDamaged = OnDamaged;
-        _onHealthEmpty = OnHealthEmpty;
+        _onDamaged ??= OnDamaged;
+        _onHealthEmpty ??= OnHealthEmpty;
         MakeMaterials();
+        _trackTargetCor ??= Prepared(TrackTargetStep);
+        _chargeCor ??= Prepared(ChargeStep);
+        _splitMovementCor ??= Prepared(SplitMovementStep);
+        _chunkFlickerCor ??= Prepared(ChunkFlickerStep);
+        _blinkOutCor ??= Prepared(BlinkOutStep);
+        _splitMaterialAnimationCor ??= Prepared(SplitMaterialAnimationStep);
+    }
+
+    protected override void Awake() => Prepare();
+
+    /// <summary>A copy makes its own materials and routines rather than sharing the original's.</summary>
+    protected override void OnCloned(Component original)
+    {
+        _materials = [];
+        _chunkMaterial = null;
+        _onDamaged = null;
+        _onHealthEmpty = null;
+        _trackTargetCor = null;
+        _chargeCor = null;
+        _splitMovementCor = null;
+        _chunkFlickerCor = null;
+        _blinkOutCor = null;
+        _splitMaterialAnimationCor = null;
+    }
+
+    private static RestartableRoutine Prepared(Func<RestartableRoutine, bool> step)
+    {
+        var routine = new RestartableRoutine(step);
+        routine.Prepare();
+        return routine;
     }
 
     /// <summary>Back to a dormant drone as built; the pool puts its parts back in place.</summary>
@@ -249,9 +289,6 @@ public sealed class LevelElement_DoppelDrone_Drone : Behaviour
         _chunkFlickerCor?.Stop();
         _blinkOutCor?.Stop();
         _splitMaterialAnimationCor?.Stop();
-        _chunkFlickerCor = null;
-        _blinkOutCor = null;
-        _splitMaterialAnimationCor = null;
         if (Health is not null)
         {
             Health.OnDamaged -= _onDamaged;
@@ -265,9 +302,6 @@ public sealed class LevelElement_DoppelDrone_Drone : Behaviour
         _trackTargetCor?.Stop();
         _chargeCor?.Stop();
         _splitMovementCor?.Stop();
-        _trackTargetCor = null;
-        _chargeCor = null;
-        _splitMovementCor = null;
     }
 
     private void MakeMaterials()
@@ -327,35 +361,39 @@ public sealed class LevelElement_DoppelDrone_Drone : Behaviour
         }
     }
 
-    private IEnumerator TrackTargetCor(bool immediately)
+    /// <summary>The eased first turn (unless immediately), then the gaze stays on the target every frame.</summary>
+    private bool TrackTargetStep(RestartableRoutine routine)
     {
-        if (!_doppel)
-        {
-            StartCharging(true);
-        }
-
         var body = DroneObject?.Transform;
-        if (body is null)
+        if (routine.State == 0)
         {
-            yield break;
-        }
-
-        if (!immediately)
-        {
-            var duration = TrackPlayerCurve.LastKeyTime;
-            for (var time = 0f; time < duration && _trackTarget && _target.Exists(); time += Time.DeltaTime)
+            routine.State = _trackImmediately ? 2 : 1;
+            _trackTime = 0f;
+            if (!_doppel)
             {
-                // From wherever it points this frame: the turn eases in.
-                body.Rotation = Quaternion.Lerp(body.Rotation, LookRotation(body.Position, _target.Position), MathUtil.Clamp01(TrackPlayerCurve.Evaluate(time)));
-                yield return null;
+                StartCharging(true);
             }
         }
 
-        while (_trackTarget && _target.Exists())
+        if (body is null || !_trackTarget || !_target.Exists())
         {
-            body.Rotation = LookRotation(body.Position, _target.Position);
-            yield return null;
+            return false;
         }
+
+        if (routine.State == 1 && _trackTime < TrackPlayerCurve.LastKeyTime)
+        {
+            // From wherever it points this frame: the turn eases in.
+            body.Rotation = Quaternion.Lerp(body.Rotation, LookRotation(body.Position, _target.Position), MathUtil.Clamp01(TrackPlayerCurve.Evaluate(_trackTime)));
+            _trackTime += Time.DeltaTime;
+        }
+        else
+        {
+            routine.State = 2;
+            body.Rotation = LookRotation(body.Position, _target.Position);
+        }
+
+        routine.Wait = null;
+        return true;
     }
 
     /// <summary>
@@ -384,16 +422,26 @@ public sealed class LevelElement_DoppelDrone_Drone : Behaviour
     private void StartCharging(bool start)
     {
         _chargeCor?.Stop();
-        _chargeCor = start ? RoutineRunner.StartManagedRoutine(ChargeCor()) : null;
+        if (start)
+        {
+            _chargeCor?.Restart();
+        }
     }
 
-    private IEnumerator ChargeCor()
+    private bool ChargeStep(RestartableRoutine routine)
     {
-        ChargeParticleSystem?.Play();
-        _chargeSfxHandle = AudioController.PlaySfx(ChargeSFX);
-        yield return ChargeWait;
+        if (routine.State == 0)
+        {
+            routine.State = 1;
+            ChargeParticleSystem?.Play();
+            _chargeSfxHandle = AudioController.PlaySfx(ChargeSFX);
+            routine.Wait = ChargeWait;
+            return true;
+        }
+
         ChargeParticleSystem?.Stop();
         ShootProjectile();
+        return false;
     }
 
     private void ShootProjectile()
@@ -413,31 +461,36 @@ public sealed class LevelElement_DoppelDrone_Drone : Behaviour
         Shake();
     }
 
-    private IEnumerator SplitMovementCor(Vector3 endPosition)
+    /// <summary>Eases from where it is to the split spot; the last frame ends where the curve is then, with no snap.</summary>
+    private bool SplitMovementStep(RestartableRoutine routine)
     {
-        var start = Transform.LocalPosition;
-        var duration = SplitMovementCurve.LastKeyTime;
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        if (routine.State == 0)
         {
-            Transform.LocalPosition = Vector3.Lerp(start, endPosition, MathUtil.Clamp01(SplitMovementCurve.Evaluate(time)));
-            yield return null;
+            routine.State = 1;
+            _flightStart = Transform.LocalPosition;
+            _flightTime = 0f;
         }
+
+        if (_flightTime >= SplitMovementCurve.LastKeyTime)
+        {
+            return false;
+        }
+
+        Transform.LocalPosition = Vector3.Lerp(_flightStart, _flightEnd, MathUtil.Clamp01(SplitMovementCurve.Evaluate(_flightTime)));
+        _flightTime += Time.DeltaTime;
+        routine.Wait = null;
+        return true;
     }
 
-    /// <summary>The real drone passes for a copy a while, then flickers back to itself.</summary>
-    private IEnumerator SplitMaterialAnimationCor()
+    /// <summary>The real drone passes for a copy a while, then flickers back to itself: hologram, self, and so on, ending as itself.</summary>
+    private bool SplitMaterialAnimationStep(RestartableRoutine routine)
     {
-        ShowTexture(_holoTexture, HoloOpacity);
-        yield return BlinkFirstWait;
-        ShowTexture(_mainTexture, 1f);
-        yield return BlinkWait;
-        ShowTexture(_holoTexture, HoloOpacity);
-        yield return BlinkWait;
-        ShowTexture(_mainTexture, 1f);
-        yield return BlinkWait;
-        ShowTexture(_holoTexture, HoloOpacity);
-        yield return BlinkWait;
-        ShowTexture(_mainTexture, 1f);
+        var step = routine.State;
+        routine.State = step + 1;
+        var hologram = step % 2 == 0;
+        ShowTexture(hologram ? _holoTexture : _mainTexture, hologram ? HoloOpacity : 1f);
+        routine.Wait = step == 0 ? BlinkFirstWait : BlinkWait;
+        return step < 5;
     }
 
     private void OnDamaged(int health, int delta) => OnHit?.Invoke();
@@ -492,47 +545,63 @@ public sealed class LevelElement_DoppelDrone_Drone : Behaviour
             chunk.AngularVelocity = v * 1000f;
         }
 
-        _chunkFlickerCor = RoutineRunner.StartManagedRoutine(ChunkFlickerCor());
+        _chunkFlickerCor?.Restart();
     }
 
-    private IEnumerator ChunkFlickerCor()
+    private bool ChunkFlickerStep(RestartableRoutine routine)
     {
-        var duration = ChunkFlickerCurve.LastKeyTime;
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        if (routine.State == 0)
         {
-            var value = ChunkFlickerCurve.Evaluate(time);
-            _chunkMaterial?.SetFloat(Opacity, value);
-            _chunkMaterial?.SetFloat(EmissiveMultiplier, 1f + (2f * value));
-            yield return null;
+            routine.State = 1;
+            _flickerTime = 0f;
         }
 
-        ChunksObject?.SetActive(false);
+        if (_flickerTime >= ChunkFlickerCurve.LastKeyTime)
+        {
+            ChunksObject?.SetActive(false);
+            return false;
+        }
+
+        var value = ChunkFlickerCurve.Evaluate(_flickerTime);
+        _chunkMaterial?.SetFloat(Opacity, value);
+        _chunkMaterial?.SetFloat(EmissiveMultiplier, 1f + (2f * value));
+        _flickerTime += Time.DeltaTime;
+        routine.Wait = null;
+        return true;
     }
 
-    private IEnumerator BlinkOutCor()
+    private bool BlinkOutStep(RestartableRoutine routine)
     {
-        ShowTexture(_holoTexture, _materials.Length > 0 ? _materials[0].GetFloat(Opacity) : HoloOpacity);
-        var duration = ChunkFlickerCurve.LastKeyTime;
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        if (routine.State == 0)
         {
-            var value = ChunkFlickerCurve.Evaluate(time);
-            foreach (var material in _materials)
-            {
-                material.SetFloat(Opacity, value);
-            }
-
-            // Glow starts above 1: the hologram's shine fades with it.
-            if (_materials.Length > 1)
-            {
-                _materials[1].SetFloat(EmissiveMultiplier, 1f + ((HoloEmissive - 1f) * value));
-            }
-
-            yield return null;
+            routine.State = 1;
+            _fadeTime = 0f;
+            ShowTexture(_holoTexture, _materials.Length > 0 ? _materials[0].GetFloat(Opacity) : HoloOpacity);
         }
 
-        _trackTarget = false;
-        StopRoutines();
-        GameObject.SetActive(false);
+        if (_fadeTime >= ChunkFlickerCurve.LastKeyTime)
+        {
+            _trackTarget = false;
+            StopRoutines();
+            GameObject.SetActive(false);
+            return false;
+        }
+
+        var value = ChunkFlickerCurve.Evaluate(_fadeTime);
+        foreach (var material in _materials)
+        {
+            material.SetFloat(Opacity, value);
+        }
+
+        // Glow starts above 1: the hologram's shine fades with it.
+        if (_materials.Length > 1)
+        {
+            _materials[1].SetFloat(EmissiveMultiplier, 1f + ((HoloEmissive - 1f) * value));
+        }
+
+        _fadeTime += Time.DeltaTime;
+        routine.Wait = null;
+        return true;
     }
 
     private void Shake()
