@@ -37,6 +37,7 @@ public static class GameContent
         Templates.Level.Sequence.SequenceTemplates.Register(store, art, shared);
         Templates.Bosses.Hivemind.HivemindTemplates.Register(store, art, shared);
         Templates.Bosses.EdensGuard.EdensGuardTemplates.Register(store, art, shared);
+        Templates.Level.DoppelDrone.DoppelDroneTemplates.Register(store, art, shared);
         store.Register(FlipbookTemplate.Path, FlipbookTemplate.Create());
         Templates.Player.PlayerTemplates.Register(store, art, shared);
         store.Register(LoadingScreenTemplate.Path, LoadingScreenTemplate.Create(art));

@@ -30,22 +30,23 @@ public static class LevelCatalogue
         var puzzlePillar = new LevelElementData("LevelElementData_PuzzlePillar", Templates.Level.PuzzlePillar.PuzzlePillarTemplates.Path, Templates.Level.PuzzlePillar.PuzzlePillarLayout.Width);
         var crystalStatue = new LevelElementData("LevelElementData_CrystalStatue", Templates.Level.CrystalStatue.CrystalStatueTemplates.Path, Templates.Level.CrystalStatue.CrystalStatueLayout.Width);
         var memoryWall = new LevelElementData("LevelElementData_MemoryWall", Templates.Level.MemoryWall.MemoryWallTemplates.Path, Templates.Level.MemoryWall.MemoryWallLayout.Width);
+        var doppelDrone = new LevelElementData("LevelElementData_DoppelDrone", Templates.Level.DoppelDrone.DoppelDroneTemplates.Path, Templates.Level.DoppelDrone.DoppelDroneLayout.Width);
         var sequence = new LevelElementData("LevelElementData_Sequence", Templates.Level.Sequence.SequenceTemplates.Path, Templates.Level.Sequence.SequenceLayout.Width);
 
         // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
-            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
+            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
+            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
+            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone, doppelDrone),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
-            Rules(groundLong, mine, laserJump, seesaw, bridge, puzzlePillar, memoryWall),
-            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, sequence),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence),
+            Rules(groundLong, mine, laserJump, seesaw, bridge, puzzlePillar, memoryWall, doppelDrone),
+            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, sequence, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
@@ -117,6 +118,15 @@ public static class LevelCatalogue
             Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar),
         ];
 
+        // The drone's stretch is plain ground once it is down.
+        doppelDrone.SpawnRulesByDifficulty =
+        [
+            Rules(groundLong, groundMed),
+            Rules(groundMed, groundShort, groundLong),
+            Rules(groundShort, groundMed, mine),
+            Rules(groundShort, mine, fallingPillar, doppelDrone),
+        ];
+
         // After a boss the run goes on at its new difficulty from a plain stretch.
         hivemind.SpawnRulesByDifficulty = [Rules(groundLong), Rules(groundLong, groundMed), Rules(groundMed, groundShort), Rules(groundShort, mine)];
 
@@ -144,7 +154,7 @@ public static class LevelCatalogue
 
         return new LevelConfig
         {
-            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, hivemind, watchtower, edensGuard, puzzlePillar, crystalStatue, memoryWall, sequence],
+            LevelElement = [groundLong, groundMed, groundShort, speed, mine, laserJump, bridge, fallingPillar, seesaw, hivemind, watchtower, edensGuard, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone],
             InitialLevelElements = [groundLong, groundLong],
             BossLevelElements = [hivemind, watchtower, edensGuard],
             EnableBosses = true,

@@ -30,6 +30,7 @@ public static class SoundLibrary
         .. Templates.Level.MemoryWall.MemoryWallSounds.Effects, .. Templates.Level.Sequence.SequenceSounds.Effects,
         .. Templates.Bosses.Hivemind.HivemindSounds.Effects,
         .. Templates.Bosses.EdensGuard.EdensGuardSounds.Effects,
+        .. Templates.Level.DoppelDrone.DoppelDroneSounds.Effects,
     ];
 
     public static IReadOnlyList<string> Music { get; } = [SoundNames.MusicLobby, SoundNames.MusicRun];
@@ -92,5 +93,6 @@ public static class SoundLibrary
             ?? Templates.Level.MemoryWall.MemoryWallSounds.Render(name) ?? Templates.Level.Sequence.SequenceSounds.Render(name)
             ?? Templates.Bosses.Hivemind.HivemindSounds.Render(name)
             ?? Templates.Bosses.EdensGuard.EdensGuardSounds.Render(name)
+            ?? Templates.Level.DoppelDrone.DoppelDroneSounds.Render(name)
     };
 }

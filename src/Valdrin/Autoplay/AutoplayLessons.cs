@@ -17,6 +17,7 @@ public static class AutoplayLessons
         new SequenceLesson(),
         new HivemindLesson(),
         new EdensGuardLesson(),
+        new DoppelDroneLesson(),
         new MineLesson(),
         new ScoreScreenLesson(),
     ];

@@ -86,5 +86,6 @@ public static class PropSprites
         Sequence.SequenceSprites.Paint(images);
         Bosses.Hivemind.HivemindSprites.Paint(images, seed);
         Bosses.EdensGuard.EdensGuardSprites.Paint(images);
+        DoppelDrone.DoppelDroneSprites.Paint(images);
     }
 }

@@ -134,6 +134,7 @@ public sealed class GameFlow_Init : GameFlowStep
         yield return Pool.Add(FlipbookPath, FlipbookPoolSize);
         yield return Pool.Add(ChipPath, ChipPoolSize);
         yield return Pool.Add(MineProjectilePath, MineProjectilePoolSize);
+        yield return Pool.Add(Level.LevelElements.DoppelDrone.LevelElement_DoppelDrone_Drone.ShotPath, Level.LevelElements.DoppelDrone.LevelElement_DoppelDrone_Drone.ShotPoolSize);
     }
 
     private void ClickDetectorInit()

@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Valdrin.Content.Templates.Bosses.EdensGuard;
 using Valdrin.Content.Templates.Level.Bridge;
 using Valdrin.Content.Templates.Level.CrystalStatue;
+using Valdrin.Content.Templates.Level.DoppelDrone;
 using Valdrin.Content.Templates.Level.FallingPillar;
 using Valdrin.Content.Templates.Level.Ground;
 using Valdrin.Content.Templates.Level.LaserJump;
@@ -14,6 +15,7 @@ using Valdrin.Game.Level.LevelElements;
 using Valdrin.Game.Level.LevelElements.CrystalStatue;
 using Valdrin.Game.Level.LevelElements.MemoryWall;
 using Valdrin.Game.Level.LevelElements.Sequence;
+using Valdrin.Game.Level.LevelElements.DoppelDrone;
 using Valdrin.Game.Player;
 using Valdrin.Tests.Game.Level.Stage;
 
@@ -42,6 +44,7 @@ public sealed class ElementReuseTests
         ["sequence"] = (SequenceTemplates.Path, SequenceLayout.Width, static (element, _) => ((LevelElement_Sequence)element).Completed),
         ["hivemind"] = (Valdrin.Content.Templates.Bosses.Hivemind.HivemindTemplates.Path, Valdrin.Content.Templates.Bosses.Hivemind.HivemindLayout.Width, static (element, _) => ((Valdrin.Game.Bosses.Hivemind.LevelElement_Hivemind)element).Defeated),
         ["edens_guard"] = (EdensGuardTemplates.Path, EdensGuardLayout.Width, static (element, _) => ((LevelElement_EdensGuard)element).State == EEdensGuardState.DeathPhase),
+        ["doppel_drone"] = (DoppelDroneTemplates.Path, DoppelDroneLayout.Width, static (element, _) => ((LevelElement_DoppelDrone)element).Destroyed),
     };
 
     public static TheoryData<string> KindNames() => [.. Kinds.Keys];
