@@ -9,8 +9,8 @@ namespace Valdrin.Bench;
 
 /// <summary>
 /// What recording costs: an autoplayed run with its recorder on and off in alternating blocks of frames, as a game
-/// records by default (each run) and with a session file too; the recorder's own allocations; and the size of a
-/// ten-minute session recording.
+/// records by default (each run) and with a session file too; and the size of a ten-minute session recording. That a
+/// recorded frame allocates nothing is a test's to show: the game's own allocations vary more between blocks.
 /// </summary>
 public sealed class ReplayBenchmark : IBenchmark
 {
@@ -60,21 +60,19 @@ public sealed class ReplayBenchmark : IBenchmark
         var ratios = new double[Pairs];
         double onSeconds = 0;
         double offSeconds = 0;
-        long onBytes = 0;
-        long offBytes = 0;
         for (var pair = 0; pair < Pairs; pair++)
         {
             double on;
             double off;
             if (pair % 2 == 0)
             {
-                on = Measure(host, source, recorder, true, ref onBytes);
-                off = Measure(host, source, recorder, false, ref offBytes);
+                on = Measure(host, source, recorder, true);
+                off = Measure(host, source, recorder, false);
             }
             else
             {
-                off = Measure(host, source, recorder, false, ref offBytes);
-                on = Measure(host, source, recorder, true, ref onBytes);
+                off = Measure(host, source, recorder, false);
+                on = Measure(host, source, recorder, true);
             }
 
             ratios[pair] = on / off;
@@ -100,10 +98,9 @@ public sealed class ReplayBenchmark : IBenchmark
         // The recorder's own calls timed directly: what it adds to a frame without the noise of the frames around it.
         output.WriteLine($"{prefix}-own-us-per-frame: {(timed.Seconds * 1e6 / frames).ToString("F2", CultureInfo.InvariantCulture)}");
         output.WriteLine($"{prefix}-own-share: {(timed.Seconds / ownFrameSeconds).ToString("F4", CultureInfo.InvariantCulture)}");
-        output.WriteLine($"{prefix}-alloc-bytes-per-frame: {((onBytes - offBytes) / frames).ToString("F1", CultureInfo.InvariantCulture)}");
     }
 
-    private static double Measure(HeadlessHost host, RecordingInputSource source, ReplayRecorder recorder, bool recording, ref long bytes)
+    private static double Measure(HeadlessHost host, RecordingInputSource source, ReplayRecorder recorder, bool recording)
     {
         source.Sink = recording ? recorder : null;
         if (recording)
@@ -115,12 +112,9 @@ public sealed class ReplayBenchmark : IBenchmark
             host.Loop.RemoveSystem(FramePhase.Render, recorder);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         host.Step(FramesPerBlock, FrameTime);
-        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        return seconds;
+        return Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     private static void MeasureSize(TextWriter output, string dataFolder)

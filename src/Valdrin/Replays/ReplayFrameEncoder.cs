@@ -10,10 +10,13 @@ namespace Valdrin.Replays;
 /// </summary>
 public sealed class ReplayFrameEncoder
 {
+    /// <summary>The window size every recording's first frame is written against (and read back from).</summary>
+    public static readonly Vector2 BaselineWindowSize = new(1920, 1080);
+
     private readonly bool[] _keysHeld = new bool[InputFrame.KeyCount];
     private readonly ReplayLine _line = new();
     private float _frameTime;
-    private Vector2 _windowSize = new(1920, 1080);
+    private Vector2 _windowSize = BaselineWindowSize;
     private Vector2 _position;
     private bool _held;
     private int _pointerId;

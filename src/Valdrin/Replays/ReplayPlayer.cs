@@ -37,9 +37,11 @@ public sealed class ReplayPlayer : IFrameSystem
         _input = input;
         _clock = clock;
         _shared = host.Services.Get<SharedVariables>() ?? throw new InvalidOperationException("Start the game before playing a recording.");
-        _input.Frame.WindowSize = new(recording.Header.ScreenWidth, recording.Header.ScreenHeight);
-        _input.Frame.FrameTime = 0f;
         _stage = recording.Header.Start == ReplayStartKind.Run ? Stage.LeadIn : Stage.Playing;
+
+        // The lead-in to a run shows the recorded window; recorded frames start from the encoder's baseline.
+        _input.Frame.WindowSize = _stage == Stage.LeadIn ? new(recording.Header.ScreenWidth, recording.Header.ScreenHeight) : ReplayFrameEncoder.BaselineWindowSize;
+        _input.Frame.FrameTime = 0f;
     }
 
     public int FramesPlayed { get; private set; }
@@ -100,6 +102,7 @@ public sealed class ReplayPlayer : IFrameSystem
             case Stage.Entering:
                 _recording.Header.Snapshot.Restore(_host);
                 CameraController.Instance?.SetPosition(_recording.Header.Camera);
+                _input.Frame.WindowSize = ReplayFrameEncoder.BaselineWindowSize;
                 _stage = Stage.Playing;
                 break;
             case Stage.Playing:

@@ -68,6 +68,11 @@ public sealed class ReplayRecorder : IInputFrameSink, IFrameSystem, IDisposable
 
     public void OnInputFrame(InputFrame frame)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         if (_session is not null)
         {
             _session.Encoder.Write(frame, _session.Pending);
@@ -89,6 +94,7 @@ public sealed class ReplayRecorder : IInputFrameSink, IFrameSystem, IDisposable
         var seen = _tracker.Observe();
         Note(_session, seen, ref _sessionSeen);
         Note(_run, seen, ref _runSeen);
+
         // A run entered again starts counting afresh: the death of the one left is read first.
         var death = _tracker.DeathFrame;
         var (left, began) = _tracker.Step();
@@ -128,14 +134,10 @@ public sealed class ReplayRecorder : IInputFrameSink, IFrameSystem, IDisposable
 
         _session?.Finish();
         _tracker.Detach();
+        _writer.Drain();
         if (_ownsWriter)
         {
-            _writer.Drain();
             _writer.Dispose();
-        }
-        else
-        {
-            _writer.Drain();
         }
 
         if (_host.Services.Get<ReplayRecorder>() == this)
