@@ -24,6 +24,9 @@ public sealed class DesktopOptions
         new("--duration", "S", "with --autoplay: stop after S seconds of game time, printing a line per run", static (o, v) => o.Duration = PositiveInt("--duration", v)),
         new("--fps", "N", "cap the window at N frames per second (default 60; 0 = uncapped, vertical sync off)", static (o, v) => o.FrameRateCap = NonNegativeInt("--fps", v)),
         new("--stats", null, "print frame times from the first frame on (fps, p50, p99, the worst frame) when the game ends", static (o, _) => o.Stats = true),
+        new("--record", "FILE", "also write the whole session (every run in it) into one recording, FILE", static (o, v) => o.RecordPath = v),
+        new("--replay", "FILE", "play a recording back (FILE, or 'latest' for the newest run); nothing is saved", static (o, v) => o.ReplayPath = v),
+        new("--replay-speed", "N", "with --replay: play N frames for every frame shown (space pauses, right arrow steps)", static (o, v) => o.ReplaySpeed = PositiveInt("--replay-speed", v)),
         new("--help", null, "show this text", static (o, _) => o.ShowHelp = true),
     ];
 
@@ -61,6 +64,14 @@ public sealed class DesktopOptions
     public string? Language { get; private set; }
 
     public bool Offline { get; private set; }
+
+    /// <summary>Where to write the whole session's recording, besides the run recordings kept in the data folder.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>A recording to play instead of playing; "latest" is the newest run recording of the data folder.</summary>
+    public string? ReplayPath { get; private set; }
+
+    public int ReplaySpeed { get; private set; } = 1;
 
     /// <summary>How the game itself starts, from these options.</summary>
     public GameStartSettings StartSettings => new() { Language = Language, Offline = Offline };
@@ -114,6 +125,18 @@ public sealed class DesktopOptions
         if (options.Duration is not null && !options.Autoplay)
         {
             error = "--duration goes with --autoplay";
+            return null;
+        }
+
+        if (options.ReplayPath is not null && (options.Autoplay || options.RecordPath is not null || options.Scene is not null))
+        {
+            error = "--replay plays a recording; it cannot be combined with --autoplay, --record or --scene";
+            return null;
+        }
+
+        if (options.ReplaySpeed != 1 && options.ReplayPath is null)
+        {
+            error = "--replay-speed goes with --replay";
             return null;
         }
 

@@ -10,6 +10,7 @@ using Valdrin.Content.Templates;
 using Valdrin.Desktop.Overlays;
 using Valdrin.Desktop.Services;
 using Valdrin.Game;
+using Valdrin.Desktop.Replays;
 using Valdrin.Services;
 using Valdrin.UI;
 
@@ -44,7 +45,9 @@ public static class GameStart
         }
         Func<string, Sprite?> sprites = name => art.TryGet(name, out var sprite) ? sprite : null;
 
-        GameServicesController.Bridge = settings.GameServices ?? LocalBridge(host, settings, sprites);
+        var bridge = settings.GameServices ?? LocalBridge(host, settings, sprites);
+        GameServicesController.Bridge = settings.Playback ? new PlaybackGameServicesBridge(bridge) : bridge;
+        Valdrin.SaveSystem.SaveSystem.WritesSuppressed = settings.Playback;
         AdsController.Service = settings.Ads ?? new DesktopAdsService([AdsController.RewardedVideoPlacementId], host.Dispatcher)
         {
             Presenter = settings.Presenter ?? new PromotionPresenter(sprites),

@@ -11,6 +11,9 @@ public sealed record GameStartSettings
 
     public bool Offline { get; init; }
 
+    /// <summary>A recording plays: the save is never written and no achievement or score is reported.</summary>
+    public bool Playback { get; init; }
+
     /// <summary>A game-services bridge to use instead of the desktop's local one.</summary>
     public IGameServicesBridge? GameServices { get; init; }
 

@@ -12,11 +12,17 @@ public static class HeadlessGame
 {
     public static ScriptedInputSource Install(GameHost host)
     {
-        HeadlessRenderer.Install(host);
         var input = new ScriptedInputSource { WindowSize = new Vector2(1920, 1080) };
+        Install(host, input);
+        return input;
+    }
+
+    /// <summary>The same with input from <paramref name="input"/> (a recording played back).</summary>
+    public static void Install(GameHost host, IInputSource input)
+    {
+        HeadlessRenderer.Install(host);
         InputSystem.Install(host, input);
         UiEventSystem.Install(host);
         AudioSystem.Install(host, new VirtualAudioDevice());
-        return input;
     }
 }

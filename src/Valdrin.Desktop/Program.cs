@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Runtime.InteropServices;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib.Audio;
@@ -9,6 +9,7 @@ using Valdrin.Content;
 using Valdrin.Content.Art.Export;
 using Valdrin.Content.Sound;
 using Valdrin.Desktop;
+using Valdrin.Desktop.Replays;
 using Valdrin.Desktop.Scenes;
 
 var options = DesktopOptions.Parse(args, out var error);
@@ -81,10 +82,13 @@ using var console = Log.Subscribe(static entry =>
 });
 
 // The informational version, with the source revision cut to its short form so it reads in a corner.
-var version = typeof(DesktopOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
-if (version.IndexOf('+', StringComparison.Ordinal) is var plus and >= 0 && version.Length > plus + 8)
+var version = GameVersion.Current;
+
+if (options.ReplayPath is not null)
 {
-    version = version[..(plus + 8)];
+    return options.Headless
+        ? HeadlessReplay.Run(options, dataFolder, version)
+        : WindowedReplay.Run(options, dataFolder, version, IconPainter.EncodeWindowIcon());
 }
 
 if (options.Headless)
@@ -94,6 +98,7 @@ if (options.Headless)
 
     // Taken over after the log so that the host ends first: the final save on shutdown still reaches the log file.
     using var headlessRun = headless;
+    Valdrin.Replays.ReplayRecorder? headlessRecorder = null;
     if (options.Scene is { } headlessScene)
     {
         if (!SceneCatalog.TryBuild(headlessScene, headless, window: false))
@@ -106,9 +111,14 @@ if (options.Headless)
     {
         var input = HeadlessGame.Install(headless);
         GameStart.Run(headless, options.StartSettings);
+        headlessRecorder = GameRecording.Install(headless, options, version, 1920, 1080);
         if (options.Autoplay)
         {
-            return HeadlessAutoplay.Run(headless, input, options);
+            var autoplayed = HeadlessAutoplay.Run(headless, input, options);
+
+            // Finished with the session, before the host goes: the recordings end where the session did.
+            headlessRecorder.Dispose();
+            return autoplayed;
         }
     }
 
@@ -117,6 +127,7 @@ if (options.Headless)
     headlessStats?.Print(Console.Out);
     Log.Info($"Program: ran {headless.Time.FrameCount} headless frames");
     Console.WriteLine($"Valdrin: ran {headless.Time.FrameCount} frames headless.");
+    headlessRecorder?.Dispose();
     return 0;
 }
 
@@ -134,6 +145,7 @@ if (!host.OpenWindow())
 host.SetWindowIcon(IconPainter.EncodeWindowIcon());
 RaylibAudio.Install(host);
 Valdrin.Autoplay.AutoplaySession? autoplaySession = null;
+Valdrin.Replays.ReplayRecorder? recorder = null;
 if (options.Scene is { } sceneName)
 {
     if (!SceneCatalog.TryBuild(sceneName, host, window: true))
@@ -149,11 +161,17 @@ else
     var autoplayInput = options.Autoplay ? WindowedAutoplay.TakeInput(host) : null;
     GameStart.Run(host, options.StartSettings);
     autoplaySession = autoplayInput is null ? null : WindowedAutoplay.Start(host, autoplayInput, options);
+    recorder = GameRecording.Install(host, options, version, options.WindowSize.Width, options.WindowSize.Height);
 }
+
+// A terminal's Ctrl+C or a kill ends the loop as the close button does, so recordings and the save are finished.
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => { context.Cancel = true; host.Quit(); });
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => { context.Cancel = true; host.Quit(); });
 
 // Added after the scene so that it runs after the scene's render systems.
 var stats = options.Stats ? FrameStats.Install(host) : null;
 host.Run(options.Frames, options.ScreenshotPath);
 stats?.Print(Console.Out);
 autoplaySession?.Finish();
+recorder?.Dispose();
 return 0;

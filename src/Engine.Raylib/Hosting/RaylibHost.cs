@@ -14,13 +14,17 @@ public sealed class RaylibHost : GameHost
     private bool _windowOpen;
     private int _appliedFrameRate;
 
-    public RaylibHost(WindowSettings settings, IPlatform platform, int seed)
-        : base(new StopwatchClock(), platform, seed)
+    /// <param name="clock">The real clock unless given; a playback steps a manual one by its recorded frame times.</param>
+    public RaylibHost(WindowSettings settings, IPlatform platform, int seed, IClock? clock = null)
+        : base(clock ?? new StopwatchClock(), platform, seed)
     {
         _settings = settings;
     }
 
     public int FramesRun { get; private set; }
+
+    /// <summary>How many frames to run in the next pass of the loop (0 only redraws); one each pass when not set.</summary>
+    public Func<int>? FramePacer { get; set; }
 
     /// <summary>Opens the window; false (with the reason logged) when there is no display.</summary>
     public bool OpenWindow()
@@ -91,7 +95,17 @@ public sealed class RaylibHost : GameHost
 
             RaylibCs.BeginDrawing();
             RaylibCs.ClearBackground(Raylib_cs.Color.Black);
-            RunFrame();
+            var frames = FramePacer?.Invoke() ?? 1;
+            if (frames <= 0)
+            {
+                Loop.RunRenderOnly();
+            }
+
+            for (var i = 0; i < frames && !QuitRequested; i++)
+            {
+                RunFrame();
+            }
+
             FramesRun++;
             var last = frameLimit is { } limit && FramesRun >= limit;
             if (last && screenshotPath is not null)

@@ -63,6 +63,9 @@ public sealed class FrameLoop
         _time.EndFrame();
     }
 
+    /// <summary>Draws the scene as it stands without running a frame: a paused playback still shows its picture.</summary>
+    public void RunRenderOnly() => RunSystems(FramePhase.Render, 0f);
+
     private void RunFixedSteps()
     {
         var step = _time.FixedDeltaTime;

@@ -25,13 +25,13 @@ public sealed class TimeState
 
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
-    public double GameTime { get; private set; }
+    public double GameTime { get; internal set; }
 
-    public double UnscaledTime { get; private set; }
+    public double UnscaledTime { get; internal set; }
 
-    public double FixedTime { get; private set; }
+    public double FixedTime { get; internal set; }
 
-    public long FrameCount { get; private set; }
+    public long FrameCount { get; internal set; }
 
     public int TargetFrameRate { get; set; } = 60;
 

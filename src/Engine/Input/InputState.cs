@@ -75,6 +75,9 @@ public sealed class InputState
 
     public bool GetKeyUncaptured(KeyCode key) => _keysHeld[(int)key];
 
+    /// <summary>Held or not for every key code at once (a recorder copies it whole).</summary>
+    public ReadOnlySpan<bool> KeysHeldUncaptured => _keysHeld;
+
     public bool GetKeyDownUncaptured(KeyCode key) => _keyPresses[(int)key] > 0;
 
     public int GetKeyDownCountUncaptured(KeyCode key) => _keyPresses[(int)key];

@@ -22,6 +22,13 @@ public sealed class RandomGenerator
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>The four words of state, so that a sequence can be resumed exactly where it was.</summary>
+    public (uint S0, uint S1, uint S2, uint S3) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set => (_s0, _s1, _s2, _s3) = value;
+    }
+
     public uint NextUInt()
     {
         var result = RotateLeft(_s1 * 5, 7) * 9;

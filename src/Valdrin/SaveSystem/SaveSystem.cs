@@ -106,6 +106,9 @@ public sealed class SaveSystem
     /// <summary>Full path of the save file; empty until the save system is constructed.</summary>
     public static string SavePath => State.Value.SavePath;
 
+    /// <summary>While set, the record changes in memory as always but nothing reaches the file (a replay plays back).</summary>
+    public static bool WritesSuppressed { get => State.Value.WritesSuppressed; set => State.Value.WritesSuppressed = value; }
+
     public static bool MusicEnabled
     {
         get => State.Value.Data?._musicEnabled ?? false;
@@ -236,6 +239,11 @@ public sealed class SaveSystem
         }
 
         var state = State.Value;
+        if (state.WritesSuppressed)
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllText(state.SavePath, SaveFileFormat.Write(state.Data));

@@ -8,4 +8,6 @@ internal sealed class SaveSystemState
     public SaveData? Data { get; set; }
 
     public string? WriteFailure { get; set; }
+
+    public bool WritesSuppressed { get; set; }
 }

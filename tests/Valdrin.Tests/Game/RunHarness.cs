@@ -13,6 +13,8 @@ namespace Valdrin.Tests.Game;
 /// <summary>The real game, headless, taken from the lobby into a run; optionally played by the autoplayer.</summary>
 public sealed class RunHarness : IDisposable
 {
+    private readonly Replays.FailedRunRecording? _recording;
+
     public RunHarness(int seed = 5, bool autoplay = false, IAutoplayLesson[]? lessons = null)
     {
         Game = new GameHarness(seed: seed);
@@ -24,6 +26,9 @@ public sealed class RunHarness : IDisposable
         {
             Autoplayer = new Autoplayer(Game.Host, Game.Input, Shared, lessons ?? AutoplayLessons.ForRuns(), new LobbyLesson());
             Game.Host.Loop.AddSystem(Engine.Hosting.FramePhase.Input, Autoplayer);
+
+            // Kept beside the test results only when the test fails, so the failing run can be watched.
+            _recording = new Replays.FailedRunRecording(Game.Host, seed);
         }
     }
 
@@ -82,5 +87,9 @@ public sealed class RunHarness : IDisposable
         throw new InvalidOperationException($"no active button named {name}");
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        _recording?.Dispose();
+        Game.Dispose();
+    }
 }
