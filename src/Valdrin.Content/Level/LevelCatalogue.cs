@@ -33,27 +33,28 @@ public static class LevelCatalogue
         var doppelDrone = new LevelElementData("LevelElementData_DoppelDrone", Templates.Level.DoppelDrone.DoppelDroneTemplates.Path, Templates.Level.DoppelDrone.DoppelDroneLayout.Width);
         var sequence = new LevelElementData("LevelElementData_Sequence", Templates.Level.Sequence.SequenceTemplates.Path, Templates.Level.Sequence.SequenceLayout.Width);
 
-        // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances.
+        // After a hazard, ground to breathe; after ground, anything. Later difficulties repeat the hazards for more chances;
+        // the seesaw, the puzzles and the targets are named twice, so a ten-minute run meets each of them a few times.
         groundLong.SpawnRulesByDifficulty =
         [
-            Rules(groundMed, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
-            Rules(groundShort, mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
-            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
-            Rules(mine, mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone, doppelDrone),
+            Rules(groundMed, mine, laserJump, speed, bridge, fallingPillar, seesaw, seesaw, puzzlePillar, puzzlePillar, crystalStatue, crystalStatue, memoryWall, memoryWall, sequence, sequence, doppelDrone, doppelDrone),
+            Rules(groundShort, mine, mine, laserJump, speed, bridge, fallingPillar, seesaw, seesaw, puzzlePillar, puzzlePillar, crystalStatue, crystalStatue, memoryWall, memoryWall, sequence, sequence, doppelDrone, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, fallingPillar, fallingPillar, seesaw, seesaw, puzzlePillar, puzzlePillar, crystalStatue, crystalStatue, memoryWall, memoryWall, sequence, sequence, doppelDrone, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, speed, bridge, bridge, fallingPillar, fallingPillar, seesaw, seesaw, puzzlePillar, puzzlePillar, crystalStatue, crystalStatue, memoryWall, memoryWall, sequence, sequence, doppelDrone, doppelDrone),
         ];
         groundMed.SpawnRulesByDifficulty =
         [
-            Rules(groundLong, mine, laserJump, seesaw, bridge, puzzlePillar, memoryWall, doppelDrone),
-            Rules(mine, mine, laserJump, groundShort, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, sequence, doppelDrone),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
-            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
+            Rules(groundLong, mine, laserJump, bridge, seesaw, seesaw, puzzlePillar, puzzlePillar, crystalStatue, crystalStatue, memoryWall, memoryWall, sequence, sequence, doppelDrone, doppelDrone),
+            Rules(groundShort, mine, laserJump, bridge, fallingPillar, seesaw, seesaw, puzzlePillar, puzzlePillar, crystalStatue, crystalStatue, memoryWall, memoryWall, sequence, sequence, doppelDrone, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, seesaw, puzzlePillar, puzzlePillar, crystalStatue, crystalStatue, memoryWall, memoryWall, sequence, sequence, doppelDrone, doppelDrone),
+            Rules(mine, mine, laserJump, laserJump, bridge, fallingPillar, seesaw, seesaw, puzzlePillar, puzzlePillar, crystalStatue, crystalStatue, memoryWall, memoryWall, sequence, sequence, doppelDrone, doppelDrone),
         ];
         groundShort.SpawnRulesByDifficulty =
         [
-            Rules(mine, laserJump, groundLong, bridge),
-            Rules(mine, laserJump, fallingPillar),
-            Rules(mine, mine, laserJump, bridge, fallingPillar),
-            Rules(mine, mine, laserJump, bridge, fallingPillar),
+            Rules(mine, laserJump, groundLong, bridge, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
+            Rules(mine, laserJump, fallingPillar, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
+            Rules(mine, mine, laserJump, bridge, fallingPillar, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
+            Rules(mine, mine, laserJump, bridge, fallingPillar, puzzlePillar, crystalStatue, memoryWall, sequence, doppelDrone),
         ];
         speed.SpawnRulesByDifficulty =
         [
