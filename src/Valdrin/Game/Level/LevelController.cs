@@ -166,6 +166,10 @@ public sealed class LevelController : Behaviour
             }
         }
 
+        // Every kind's placement line is made now, so that the first placement of a kind mid-run builds no text.
+        PrepareSpawnLines(LevelElements);
+        PrepareSpawnLines(InitialLevelElements);
+        PrepareSpawnLines(BossLevelElements);
         foreach (var element in InitialLevelElements)
         {
             SpawnLevelElement(element);
@@ -252,6 +256,14 @@ public sealed class LevelController : Behaviour
         _activePooled.Enqueue(pooled);
         _activeEnds.Enqueue(_lastSpawnEndPoint);
         ElementPlaced?.Invoke(levelElement, instance);
+    }
+
+    private void PrepareSpawnLines(LevelElementData[] elements)
+    {
+        foreach (var element in elements)
+        {
+            SpawnLine(element);
+        }
     }
 
     /// <summary>The placement's log line, made once per kind.</summary>

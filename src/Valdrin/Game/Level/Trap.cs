@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Physics;
 using Engine.Routines;
@@ -34,11 +33,17 @@ public sealed class Trap : Behaviour
 
     private bool _trapActivated;
     private ActorHealth? _targetHealth;
-    private ManagedRoutine? _trapCor;
-    private ManagedRoutine? _releaseCor;
+    private readonly RestartableRoutine _trapCor;
+    private readonly RestartableRoutine _releaseCor;
 
     /// <summary>Invoked with the caught character once the snare has closed.</summary>
     public Action<PlayerController>? OnActivated;
+
+    public Trap()
+    {
+        _trapCor = new RestartableRoutine(TrapStep);
+        _releaseCor = new RestartableRoutine(ReleaseTargetStep);
+    }
 
     public PlayerController? Target { get; set; }
 
@@ -60,10 +65,12 @@ public sealed class Trap : Behaviour
 
     public bool TrapActivated => _trapActivated;
 
-    public bool IsReleasing => _releaseCor is { IsRunning: true };
+    public bool IsReleasing => _releaseCor.IsRunning;
 
     protected override void Awake()
     {
+        _trapCor.Prepare();
+        _releaseCor.Prepare();
         if (ColliderProxy is not null)
         {
             ColliderProxy.OnTriggerEnterAction = OnTrapTriggerEnter;
@@ -72,8 +79,8 @@ public sealed class Trap : Behaviour
 
     protected override void OnDestroy()
     {
-        _trapCor?.Stop();
-        _releaseCor?.Stop();
+        _trapCor.Stop();
+        _releaseCor.Stop();
         if (ColliderProxy is not null)
         {
             ColliderProxy.OnTriggerEnterAction = null;
@@ -83,17 +90,14 @@ public sealed class Trap : Behaviour
     /// <summary>Lets the caught character go: the snare opens, and a second later he walks again.</summary>
     public void ReleaseTarget()
     {
-        _releaseCor?.Stop();
-        _releaseCor = RoutineRunner.StartManagedRoutine(ReleaseTargetCor());
+        _releaseCor.Restart();
     }
 
     /// <summary>Open and empty again, as built, for the next placement of the element that holds it.</summary>
     public void ResetTrap()
     {
-        _trapCor?.Stop();
-        _releaseCor?.Stop();
-        _trapCor = null;
-        _releaseCor = null;
+        _trapCor.Stop();
+        _releaseCor.Stop();
         _trapActivated = false;
         _targetHealth = null;
         Target = null;
@@ -118,47 +122,68 @@ public sealed class Trap : Behaviour
         _trapActivated = true;
         Target = player;
         _targetHealth = other.GameObject.GetComponent<ActorHealth>();
-        _trapCor = RoutineRunner.StartManagedRoutine(TrapCor());
+        _trapCor.Restart();
     }
 
-    private IEnumerator TrapCor()
+    /// <summary>The character stops, the snare and its bubble appear, and a moment later the owner hears of it.</summary>
+    private bool TrapStep(RestartableRoutine routine)
     {
-        var target = Target!;
-        target.WalkSpeedScalar = 0f;
-        target.IsKinematic = true;
-        var at = target.Transform.Position;
-        if (TrapFlipbook is not null)
+        switch (routine.State)
         {
-            TrapFlipbook.Transform.Position = at + TrapFlipbookOffset;
-            TrapFlipbook.Play(true);
-        }
+            case 0:
+                var target = Target!;
+                target.WalkSpeedScalar = 0f;
+                target.IsKinematic = true;
+                var at = target.Transform.Position;
+                if (TrapFlipbook is not null)
+                {
+                    TrapFlipbook.Transform.Position = at + TrapFlipbookOffset;
+                    TrapFlipbook.Play(true);
+                }
 
-        AudioController.PlaySfx(TrapAppearSfx);
-        PlayPooled(at + SpeechBubbleBaseOffset, SpeechBubbleBaseFlipbook);
-        PlayPooled(at + SpeechBubblePointOffset, SpeechBubblePointFlipbook);
-        yield return SpeechBubbleWait;
-        AudioController.PlaySfx(SpeechBubbleSfx);
-        yield return ActivatedWait;
-        if (Target.Exists())
-        {
-            OnActivated?.Invoke(Target);
+                AudioController.PlaySfx(TrapAppearSfx);
+                PlayPooled(at + SpeechBubbleBaseOffset, SpeechBubbleBaseFlipbook);
+                PlayPooled(at + SpeechBubblePointOffset, SpeechBubblePointFlipbook);
+                routine.State = 1;
+                routine.Wait = SpeechBubbleWait;
+                return true;
+            case 1:
+                AudioController.PlaySfx(SpeechBubbleSfx);
+                routine.State = 2;
+                routine.Wait = ActivatedWait;
+                return true;
+            default:
+                if (Target.Exists())
+                {
+                    OnActivated?.Invoke(Target);
+                }
+
+                return false;
         }
     }
 
-    private IEnumerator ReleaseTargetCor()
+    private bool ReleaseTargetStep(RestartableRoutine routine)
     {
-        if (TrapFlipbook is not null && TrapDisappearFlipbook is not null)
+        if (routine.State == 0)
         {
-            TrapFlipbook.Play(TrapDisappearFlipbook);
+            if (TrapFlipbook is not null && TrapDisappearFlipbook is not null)
+            {
+                TrapFlipbook.Play(TrapDisappearFlipbook);
+            }
+
+            AudioController.PlaySfx(TrapDisappearSfx);
+            routine.State = 1;
+            routine.Wait = ReleaseWait;
+            return true;
         }
 
-        AudioController.PlaySfx(TrapDisappearSfx);
-        yield return ReleaseWait;
         if (Target.Exists())
         {
             Target.WalkSpeedScalar = 1f;
             Target.IsKinematic = false;
         }
+
+        return false;
     }
 
     private static void PlayPooled(Vector3 position, FlipbookData? data)

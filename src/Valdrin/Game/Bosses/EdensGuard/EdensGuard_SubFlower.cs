@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Hosting;
@@ -50,10 +49,18 @@ public sealed class EdensGuard_SubFlower : Behaviour
     private Material? _material;
     private Texture2D? _aliveTexture;
     private CameraShake? _cameraShakeTrait;
-    private ManagedRoutine? _mainCor;
-    private ManagedRoutine? _flowerHitAnimationCor;
+    private readonly RestartableRoutine _mainCor;
+    private readonly RestartableRoutine _flowerHitAnimationCor;
+    private bool _mainInitial;
+    private float _hitAnimationTime;
     private WaitForSeconds? _initialWait;
     private Action<Collision>? _onHit;
+
+    public EdensGuard_SubFlower()
+    {
+        _mainCor = new RestartableRoutine(MainStep);
+        _flowerHitAnimationCor = new RestartableRoutine(FlowerHitAnimationStep);
+    }
 
     public SkinnedMeshRenderer? Renderer { get; set; }
 
@@ -106,8 +113,7 @@ public sealed class EdensGuard_SubFlower : Behaviour
     /// <summary>Starts the firing cycle, the first opening after <see cref="InitialDelay"/>.</summary>
     public void ActivateFlower()
     {
-        _mainCor?.Stop();
-        _mainCor = RoutineRunner.StartManagedRoutine(MainCor(initial: true));
+        RestartMain(initial: true);
     }
 
     /// <summary>Back to a fresh, living, shut flower for the next placement of its boss.</summary>
@@ -125,6 +131,8 @@ public sealed class EdensGuard_SubFlower : Behaviour
     {
         _onHit = OnHit;
         _initialWait = new WaitForSeconds(InitialDelay);
+        _mainCor.Prepare();
+        _flowerHitAnimationCor.Prepare();
         if (ColliderProxy is not null)
         {
             ColliderProxy.OnCollisionEnterAction = _onHit;
@@ -150,27 +158,51 @@ public sealed class EdensGuard_SubFlower : Behaviour
 
     private void StopRoutines()
     {
-        _mainCor?.Stop();
-        _flowerHitAnimationCor?.Stop();
-        _mainCor = null;
-        _flowerHitAnimationCor = null;
+        _mainCor.Stop();
+        _flowerHitAnimationCor.Stop();
     }
 
-    private IEnumerator MainCor(bool initial)
+    private void RestartMain(bool initial)
     {
-        yield return initial ? _initialWait : RoundWait;
-        while (_isAlive)
+        _mainInitial = initial;
+        _mainCor.Restart();
+    }
+
+    /// <summary>The firing cycle: wait, open, stand open, fire, close, and round again while alive.</summary>
+    private bool MainStep(RestartableRoutine routine)
+    {
+        switch (routine.State)
         {
-            Open();
-            yield return OpenWait;
-            SetHittable(true);
-            yield return HittableWait;
-            SetHittable(false);
-            Fire();
-            yield return FireWait;
-            Close();
-            yield return RoundWait;
+            case 0:
+                routine.Wait = _mainInitial ? _initialWait : RoundWait;
+                break;
+            case 1:
+                if (!_isAlive)
+                {
+                    return false;
+                }
+
+                Open();
+                routine.Wait = OpenWait;
+                break;
+            case 2:
+                SetHittable(true);
+                routine.Wait = HittableWait;
+                break;
+            case 3:
+                SetHittable(false);
+                Fire();
+                routine.Wait = FireWait;
+                break;
+            default:
+                Close();
+                routine.Wait = RoundWait;
+                routine.State = 1;
+                return true;
         }
+
+        routine.State++;
+        return true;
     }
 
     private void Open()
@@ -213,35 +245,39 @@ public sealed class EdensGuard_SubFlower : Behaviour
         }
 
         Log.Info(HitLog);
-        _flowerHitAnimationCor?.Stop();
-        _flowerHitAnimationCor = RoutineRunner.StartManagedRoutine(FlowerHitAnimationCor());
-        _mainCor?.Stop();
+        _flowerHitAnimationCor.Restart();
+        _mainCor.Stop();
         SetHittable(false);
         Close();
         Shake(HitScreenShakeData);
-        _mainCor = RoutineRunner.StartManagedRoutine(MainCor(initial: false));
+        RestartMain(initial: false);
     }
 
-    private IEnumerator FlowerHitAnimationCor()
+    private bool FlowerHitAnimationStep(RestartableRoutine routine)
     {
-        var duration = HitCurve.LastKeyTime;
-        var time = 0f;
-        while (time < duration)
+        if (routine.State == 0)
         {
-            _material?.SetFloat(EmissiveMultiplier, MathUtil.Lerp(HitEmissiveValue, 1f, HitCurve.Evaluate(time)));
-            time += Time.DeltaTime;
-            yield return null;
+            _hitAnimationTime = 0f;
+            routine.State = 1;
+        }
+
+        if (_hitAnimationTime < HitCurve.LastKeyTime)
+        {
+            _material?.SetFloat(EmissiveMultiplier, MathUtil.Lerp(HitEmissiveValue, 1f, HitCurve.Evaluate(_hitAnimationTime)));
+            _hitAnimationTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         _material?.SetFloat(EmissiveMultiplier, 1f);
+        return false;
     }
 
     private void Retire()
     {
         SetHittable(false);
         _material?.SetTexture(MainTex, DeadTexture);
-        _mainCor?.Stop();
-        _mainCor = null;
+        _mainCor.Stop();
         if (_isOpen)
         {
             Close();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine.Animation;
@@ -60,9 +59,14 @@ public sealed class LevelElement_EdensGuard : LevelElement
     private static readonly string[,] SetStateLogs = SetStateLogTable();
 
     private readonly int[] _symbolRotations = new int[NumberOfSymbols];
-    private readonly ManagedRoutine?[] _phaseRoutines = new ManagedRoutine?[4];
     private readonly List<EdensGuard_SymbolSet> _shuffledSymbolSets = [];
-    private Func<IEnumerator>[]? _phaseTable;
+
+    // One routine per phase, indexed by the state, each made once so that a change of phase allocates nothing.
+    private readonly RestartableRoutine[] _phaseRoutines;
+    private readonly RestartableRoutine _fadeSymbolsCor;
+    private readonly RestartableRoutine _puzzleCompleteAnimation;
+    private readonly RestartableRoutine _crystalDamageEffectCor;
+    private readonly RestartableRoutine _crystalDeathEffectCor;
     private Action[]? _symbolTaps;
     private Action<PlayerController>? _onTrapActivated;
     private Action<Collision>? _onCrystalHit;
@@ -79,10 +83,19 @@ public sealed class LevelElement_EdensGuard : LevelElement
     private Material? _crystalMaterial;
     private Material? _crystalChunksMaterial;
     private Texture2D? _bloomingTexture;
-    private ManagedRoutine? _fadeSymbolsCor;
-    private ManagedRoutine? _puzzleCompleteAnimation;
-    private ManagedRoutine? _crystalDamageEffectCor;
-    private ManagedRoutine? _crystalDeathEffectCor;
+    private float _fadeSymbolsTime;
+    private float _puzzleCompleteTime;
+    private float _crystalDamageTime;
+    private float _crystalDeathTime;
+
+    public LevelElement_EdensGuard()
+    {
+        _phaseRoutines = [new(BeginStep), new(PuzzlePhaseStep), new(VulnerablePhaseStep), new(DeathPhaseStep)];
+        _fadeSymbolsCor = new RestartableRoutine(FadeSymbolsInStep);
+        _puzzleCompleteAnimation = new RestartableRoutine(PuzzleCompleteStep);
+        _crystalDamageEffectCor = new RestartableRoutine(CrystalDamageEffectStep);
+        _crystalDeathEffectCor = new RestartableRoutine(CrystalDeathEffectStep);
+    }
 
     public IntObject? ScoreElements { get; set; }
 
@@ -191,8 +204,7 @@ public sealed class LevelElement_EdensGuard : LevelElement
                 _bossWidget.Health = _health / (float)HealthMax;
             }
 
-            _crystalDamageEffectCor?.Stop();
-            _crystalDamageEffectCor = RoutineRunner.StartManagedRoutine(CrystalDamageEffectCor());
+            _crystalDamageEffectCor.Restart();
             if (_health == 0)
             {
                 Log.Info("LevelElement_EdensGuard.HealthEmpty");
@@ -228,11 +240,10 @@ public sealed class LevelElement_EdensGuard : LevelElement
         BossWidgetInit();
         TrapInit();
         SymbolsInit();
-        _phaseTable ??= [BeginCor, PuzzlePhaseCor, VulnerablePhaseCor, DeathPhaseCor];
         FlowersInit();
     }
 
-    /// <summary>While the run loads: own materials and listeners, made once per instance and kept.</summary>
+    /// <summary>While the run loads: own materials, listeners and routines, made once per instance and kept.</summary>
     protected override void Awake()
     {
         _onTrapActivated = OnTrapActivated;
@@ -246,6 +257,15 @@ public sealed class LevelElement_EdensGuard : LevelElement
         }
 
         MaterialsInit();
+        foreach (var phase in _phaseRoutines)
+        {
+            phase.Prepare();
+        }
+
+        _fadeSymbolsCor.Prepare();
+        _puzzleCompleteAnimation.Prepare();
+        _crystalDamageEffectCor.Prepare();
+        _crystalDeathEffectCor.Prepare();
     }
 
     public override void ReturnToPool()
@@ -270,16 +290,15 @@ public sealed class LevelElement_EdensGuard : LevelElement
     /// <summary>What every way out undoes: routines, the bar, the hold on the character and the listeners.</summary>
     private void Cleanup()
     {
-        for (var i = 0; i < _phaseRoutines.Length; i++)
+        foreach (var phase in _phaseRoutines)
         {
-            _phaseRoutines[i]?.Stop();
-            _phaseRoutines[i] = null;
+            phase.Stop();
         }
 
-        StopRoutine(ref _fadeSymbolsCor);
-        StopRoutine(ref _puzzleCompleteAnimation);
-        StopRoutine(ref _crystalDamageEffectCor);
-        StopRoutine(ref _crystalDeathEffectCor);
+        _fadeSymbolsCor.Stop();
+        _puzzleCompleteAnimation.Stop();
+        _crystalDamageEffectCor.Stop();
+        _crystalDeathEffectCor.Stop();
         BossWidgetCleanup();
         if (Trap is not null)
         {
@@ -300,12 +319,6 @@ public sealed class LevelElement_EdensGuard : LevelElement
         {
             proxy.OnPointerDownAction = null;
         }
-    }
-
-    private static void StopRoutine(ref ManagedRoutine? routine)
-    {
-        routine?.Stop();
-        routine = null;
     }
 
     private void GroundInit(EnvironmentData environmentData)
@@ -428,15 +441,17 @@ public sealed class LevelElement_EdensGuard : LevelElement
     public void SetState(EEdensGuardState requestedState)
     {
         Log.Info(SetStateLogs[(int)_state, (int)requestedState]);
-        var current = (int)_state;
-        var running = _phaseRoutines[current];
-        _phaseRoutines[current] = null;
+        var phases = _phaseRoutines;
+        var current = _state;
         _state = requestedState;
-        var table = _phaseTable ??= [BeginCor, PuzzlePhaseCor, VulnerablePhaseCor, DeathPhaseCor];
-        _phaseRoutines[(int)requestedState] = RoutineRunner.StartManagedRoutine(table[(int)requestedState]());
 
-        // Stopped last: a phase that asks for the next one is the routine running this very call.
-        running?.Stop();
+        // Restarting a phase stops its own last run; another phase still running is stopped last, since a phase
+        // that asks for the next one is the routine running this very call.
+        phases[(int)requestedState].Restart();
+        if (current != requestedState)
+        {
+            phases[(int)current].Stop();
+        }
     }
 
     private static string[,] SetStateLogTable()
@@ -454,10 +469,16 @@ public sealed class LevelElement_EdensGuard : LevelElement
         return logs;
     }
 
-    private IEnumerator BeginCor()
+    private bool BeginStep(RestartableRoutine routine)
     {
-        Log.Info("LevelElement_EdensGuard.BeginCor");
-        yield return PhaseWait;
+        if (routine.State == 0)
+        {
+            Log.Info("LevelElement_EdensGuard.BeginCor");
+            routine.State = 1;
+            routine.Wait = PhaseWait;
+            return true;
+        }
+
         Round = 0;
         FadeSymbolsIn();
         _symbolsActive = true;
@@ -468,63 +489,87 @@ public sealed class LevelElement_EdensGuard : LevelElement
 
         _bossWidget?.SetActive(true);
         SetState(EEdensGuardState.PuzzlePhase);
+        return false;
     }
 
-    private IEnumerator PuzzlePhaseCor()
+    private bool PuzzlePhaseStep(RestartableRoutine routine)
     {
         Log.Info("LevelElement_EdensGuard.PuzzlePhaseCor");
         FadeSymbolsIn();
         _symbolsActive = true;
-        yield break;
+        return false;
     }
 
-    private IEnumerator VulnerablePhaseCor()
+    /// <summary>The puzzle solved: the flower opens, bares the crystal for a while, shuts and the next round begins.</summary>
+    private bool VulnerablePhaseStep(RestartableRoutine routine)
     {
-        Log.Info("LevelElement_EdensGuard.VulnerablePhaseCor");
-        _symbolsActive = false;
-        _puzzleCompleteAnimation?.Stop();
-        _puzzleCompleteAnimation = RoutineRunner.StartManagedRoutine(PuzzleCompleteCor());
-        yield return PhaseWait;
-        MainFlowerAnimator?.SetTrigger(Open);
-        AudioController.PlaySfx(MainFlowerOpenSfx);
-        yield return FlowerMoveWait;
-        SetCrystalHittable(true);
-        yield return VulnerableWait;
-        SetCrystalHittable(false);
-        MainFlowerAnimator?.SetTrigger(Close);
-        AudioController.PlaySfx(MainFlowerCloseSfx);
-        yield return FlowerMoveWait;
-        Round = _round + 1;
-        SetState(EEdensGuardState.PuzzlePhase);
+        switch (routine.State)
+        {
+            case 0:
+                Log.Info("LevelElement_EdensGuard.VulnerablePhaseCor");
+                _symbolsActive = false;
+                _puzzleCompleteAnimation.Restart();
+                routine.Wait = PhaseWait;
+                break;
+            case 1:
+                MainFlowerAnimator?.SetTrigger(Open);
+                AudioController.PlaySfx(MainFlowerOpenSfx);
+                routine.Wait = FlowerMoveWait;
+                break;
+            case 2:
+                SetCrystalHittable(true);
+                routine.Wait = VulnerableWait;
+                break;
+            case 3:
+                SetCrystalHittable(false);
+                MainFlowerAnimator?.SetTrigger(Close);
+                AudioController.PlaySfx(MainFlowerCloseSfx);
+                routine.Wait = FlowerMoveWait;
+                break;
+            default:
+                Round = _round + 1;
+                SetState(EEdensGuardState.PuzzlePhase);
+                return false;
+        }
+
+        routine.State++;
+        return true;
     }
 
-    private IEnumerator DeathPhaseCor()
+    private bool DeathPhaseStep(RestartableRoutine routine)
     {
-        Log.Info("LevelElement_EdensGuard.DeathPhaseCor");
-        _symbolsActive = false;
-        foreach (var flower in SubFlowers)
+        if (routine.State == 0)
         {
-            flower.IsAlive = false;
+            Log.Info("LevelElement_EdensGuard.DeathPhaseCor");
+            _symbolsActive = false;
+            foreach (var flower in SubFlowers)
+            {
+                flower.IsAlive = false;
+            }
+
+            _mainFlowerMaterial?.SetTexture(MainTex, WiltedTexture);
+            SetCoverPetalTint(WiltedTint);
+            SetCrystalHittable(false);
+            if (ScoreElements is not null)
+            {
+                ScoreElements.Value += Score;
+            }
+
+            EdensguardDefeatedEvent?.Invoke();
+            _crystalDeathEffectCor.Restart();
+            routine.State = 1;
+            routine.Wait = PhaseWait;
+            return true;
         }
 
-        _mainFlowerMaterial?.SetTexture(MainTex, WiltedTexture);
-        SetCoverPetalTint(WiltedTint);
-        SetCrystalHittable(false);
-        if (ScoreElements is not null)
-        {
-            ScoreElements.Value += Score;
-        }
-
-        EdensguardDefeatedEvent?.Invoke();
-        _crystalDeathEffectCor?.Stop();
-        _crystalDeathEffectCor = RoutineRunner.StartManagedRoutine(CrystalDeathEffectCor());
-        yield return PhaseWait;
         BossWidgetCleanup();
         if (Trap is not null)
         {
             Trap.ReleaseTarget();
             Trap.RestoreTargetHealth();
         }
+
+        return false;
     }
 
     private void SymbolClicked(int symbol)
@@ -602,40 +647,51 @@ public sealed class LevelElement_EdensGuard : LevelElement
 
     private void FadeSymbolsIn()
     {
-        _fadeSymbolsCor?.Stop();
-        _fadeSymbolsCor = RoutineRunner.StartManagedRoutine(FadeSymbolsCor(0f, 1f));
+        _fadeSymbolsCor.Restart();
     }
 
-    private IEnumerator FadeSymbolsCor(float from, float to)
+    private bool FadeSymbolsInStep(RestartableRoutine routine)
     {
-        var duration = SymbolFadeCurve.LastKeyTime;
-        var time = 0f;
-        while (time < duration)
+        if (routine.State == 0)
         {
-            SetSymbolAlpha(MathUtil.Lerp(from, to, SymbolFadeCurve.Evaluate(time)));
-            time += Time.DeltaTime;
-            yield return null;
+            _fadeSymbolsTime = 0f;
+            routine.State = 1;
         }
 
-        SetSymbolAlpha(to);
+        if (_fadeSymbolsTime < SymbolFadeCurve.LastKeyTime)
+        {
+            SetSymbolAlpha(MathUtil.Lerp(0f, 1f, SymbolFadeCurve.Evaluate(_fadeSymbolsTime)));
+            _fadeSymbolsTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
+        }
+
+        SetSymbolAlpha(1f);
+        return false;
     }
 
-    private IEnumerator PuzzleCompleteCor()
+    private bool PuzzleCompleteStep(RestartableRoutine routine)
     {
-        AudioController.PlaySfx(PuzzleCompleteSfx);
-        _fadeSymbolsCor?.Stop();
-        var duration = MathF.Max(SymbolFadeOutCurve.LastKeyTime, SymbolCompleteCurve.LastKeyTime);
-        var time = 0f;
-        while (time < duration)
+        if (routine.State == 0)
         {
-            SetSymbolAlpha(SymbolFadeOutCurve.Evaluate(time));
-            SetCompleteAlpha(SymbolCompleteCurve.Evaluate(time));
-            time += Time.DeltaTime;
-            yield return null;
+            AudioController.PlaySfx(PuzzleCompleteSfx);
+            _fadeSymbolsCor.Stop();
+            _puzzleCompleteTime = 0f;
+            routine.State = 1;
+        }
+
+        if (_puzzleCompleteTime < MathF.Max(SymbolFadeOutCurve.LastKeyTime, SymbolCompleteCurve.LastKeyTime))
+        {
+            SetSymbolAlpha(SymbolFadeOutCurve.Evaluate(_puzzleCompleteTime));
+            SetCompleteAlpha(SymbolCompleteCurve.Evaluate(_puzzleCompleteTime));
+            _puzzleCompleteTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         SetSymbolAlpha(0f);
         SetCompleteAlpha(0f);
+        return false;
     }
 
     private void SetSymbolAlpha(float alpha)
@@ -665,24 +721,30 @@ public sealed class LevelElement_EdensGuard : LevelElement
 
     private void SetCrystalHittable(bool hittable) => CrystalColliderProxy?.GameObject.SetActive(hittable);
 
-    private IEnumerator CrystalDamageEffectCor()
+    private bool CrystalDamageEffectStep(RestartableRoutine routine)
     {
-        AudioController.PlaySfx(CrystalHitSfx);
-        if (CrystalHitCameraShakeData is not null)
+        if (routine.State == 0)
         {
-            _cameraShakeTrait?.Shake(CrystalHitCameraShakeData);
+            AudioController.PlaySfx(CrystalHitSfx);
+            if (CrystalHitCameraShakeData is not null)
+            {
+                _cameraShakeTrait?.Shake(CrystalHitCameraShakeData);
+            }
+
+            _crystalDamageTime = 0f;
+            routine.State = 1;
         }
 
-        var duration = HitCurve.LastKeyTime;
-        var time = 0f;
-        while (time < duration)
+        if (_crystalDamageTime < HitCurve.LastKeyTime)
         {
-            SetFlash(MathUtil.Lerp(HitEmissiveValue, 1f, HitCurve.Evaluate(time)));
-            time += Time.DeltaTime;
-            yield return null;
+            SetFlash(MathUtil.Lerp(HitEmissiveValue, 1f, HitCurve.Evaluate(_crystalDamageTime)));
+            _crystalDamageTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         SetFlash(1f);
+        return false;
     }
 
     /// <summary>The crystal has its own picture, so the flash is written to both materials.</summary>
@@ -692,37 +754,43 @@ public sealed class LevelElement_EdensGuard : LevelElement
         _crystalMaterial?.SetFloat(EmissiveMultiplier, emissive);
     }
 
-    private IEnumerator CrystalDeathEffectCor()
+    private bool CrystalDeathEffectStep(RestartableRoutine routine)
     {
-        var origin = CrystalObject is null ? Transform.Position : CrystalObject.Transform.Position;
-        CrystalObject?.SetActive(false);
-        CrystalChunksObject?.SetActive(true);
-        AudioController.PlaySfx(CrystalExplosionSfx);
-        if (CrystalExplosionCameraShakeData is not null)
+        if (routine.State == 0)
         {
-            _cameraShakeTrait?.Shake(CrystalExplosionCameraShakeData);
+            var origin = CrystalObject is null ? Transform.Position : CrystalObject.Transform.Position;
+            CrystalObject?.SetActive(false);
+            CrystalChunksObject?.SetActive(true);
+            AudioController.PlaySfx(CrystalExplosionSfx);
+            if (CrystalExplosionCameraShakeData is not null)
+            {
+                _cameraShakeTrait?.Shake(CrystalExplosionCameraShakeData);
+            }
+
+            PlayExplosionFlipbooks(origin);
+            foreach (var chunk in CrystalChunksRigidbodies)
+            {
+                var direction = new Vector3(SharedRandom.Range(-1f, 1f), SharedRandom.Range(0f, 1f), 0f);
+                chunk.Velocity = direction * ChunkRigidbodyForce;
+                chunk.AngularVelocity = direction * ChunkSpin;
+            }
+
+            _crystalDeathTime = 0f;
+            routine.State = 1;
         }
 
-        PlayExplosionFlipbooks(origin);
-        foreach (var chunk in CrystalChunksRigidbodies)
+        if (_crystalDeathTime < ChunkFlickerCurve.LastKeyTime)
         {
-            var direction = new Vector3(SharedRandom.Range(-1f, 1f), SharedRandom.Range(0f, 1f), 0f);
-            chunk.Velocity = direction * ChunkRigidbodyForce;
-            chunk.AngularVelocity = direction * ChunkSpin;
-        }
-
-        var duration = ChunkFlickerCurve.LastKeyTime;
-        var time = 0f;
-        while (time < duration)
-        {
-            var value = ChunkFlickerCurve.Evaluate(time);
+            var value = ChunkFlickerCurve.Evaluate(_crystalDeathTime);
             _crystalChunksMaterial?.SetFloat(Opacity, value);
             _crystalChunksMaterial?.SetFloat(EmissiveMultiplier, value);
-            time += Time.DeltaTime;
-            yield return null;
+            _crystalDeathTime += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         CrystalChunksObject?.SetActive(false);
+        return false;
     }
 
     private void PlayExplosionFlipbooks(Vector3 origin)

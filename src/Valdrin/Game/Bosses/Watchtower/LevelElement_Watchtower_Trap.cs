@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Physics;
 using Engine.Routines;
@@ -34,11 +33,20 @@ public sealed class LevelElement_Watchtower_Trap : Behaviour
     private Action<Collider>? _onTriggerEnter;
     private bool _trapActivated;
     private bool _holding;
-    private ManagedRoutine? _trapCor;
-    private ManagedRoutine? _releaseTargetCor;
+    private readonly RestartableRoutine _trapCor;
+    private readonly RestartableRoutine _releaseTargetCor;
+
+    // The character the running snare closes on, kept from its start.
+    private PlayerController? _trapTarget;
 
     /// <summary>Raised with the caught character when the fight is to begin.</summary>
     public event Action<PlayerController>? OnActivated;
+
+    public LevelElement_Watchtower_Trap()
+    {
+        _trapCor = new RestartableRoutine(TrapStep);
+        _releaseTargetCor = new RestartableRoutine(ReleaseTargetStep);
+    }
 
     public PlayerController? Target { get; set; }
 
@@ -63,7 +71,12 @@ public sealed class LevelElement_Watchtower_Trap : Behaviour
     /// <summary>The character is held (stopped and frozen) by this trap now.</summary>
     public bool IsHolding => _holding && Target.Exists();
 
-    protected override void Awake() => Init();
+    protected override void Awake()
+    {
+        _trapCor.Prepare();
+        _releaseTargetCor.Prepare();
+        Init();
+    }
 
     /// <summary>On each placement: listens to its trigger.</summary>
     public void Init() => ColliderProxy?.OnTriggerEnterAction = _onTriggerEnter ??= OnTrapTriggerEnter;
@@ -71,8 +84,7 @@ public sealed class LevelElement_Watchtower_Trap : Behaviour
     /// <summary>Lets the character go: the snare opens, and a second later he walks again.</summary>
     public void ReleaseTarget()
     {
-        _releaseTargetCor?.Stop();
-        _releaseTargetCor = RoutineRunner.StartManagedRoutine(ReleaseTargetCor());
+        _releaseTargetCor.Restart();
     }
 
     /// <summary>Unarmed again, and a character still held walks on.</summary>
@@ -93,10 +105,9 @@ public sealed class LevelElement_Watchtower_Trap : Behaviour
 
     private void StopRoutines()
     {
-        _trapCor?.Stop();
-        _releaseTargetCor?.Stop();
-        _trapCor = null;
-        _releaseTargetCor = null;
+        _trapCor.Stop();
+        _releaseTargetCor.Stop();
+        _trapTarget = null;
     }
 
     private void OnTrapTriggerEnter(Collider other)
@@ -108,51 +119,73 @@ public sealed class LevelElement_Watchtower_Trap : Behaviour
 
         _trapActivated = true;
         Target = player;
-        _trapCor?.Stop();
-        _trapCor = RoutineRunner.StartManagedRoutine(TrapCor());
+        _trapCor.Restart();
     }
 
-    private IEnumerator TrapCor()
+    /// <summary>Held a moment, then the snare and its bubble appear, and two seconds later the fight begins.</summary>
+    private bool TrapStep(RestartableRoutine routine)
     {
-        var target = Target!;
-        target.WalkSpeedScalar = 0f;
-        target.IsKinematic = true;
-        _holding = true;
-        yield return HoldWait;
-        if (!target.Exists())
+        switch (routine.State)
         {
-            yield break;
-        }
+            case 0:
+                _trapTarget = Target!;
+                _trapTarget.WalkSpeedScalar = 0f;
+                _trapTarget.IsKinematic = true;
+                _holding = true;
+                routine.State = 1;
+                routine.Wait = HoldWait;
+                return true;
+            case 1:
+                if (!_trapTarget.Exists())
+                {
+                    return false;
+                }
 
-        AudioController.PlaySfx(EyeTrapAppearSfx);
-        var at = target.Transform.Position;
-        if (TrapFlipbook is not null)
-        {
-            TrapFlipbook.Transform.Position = at + TrapFlipbookOffset;
-            TrapFlipbook.Play(true);
-        }
+                AudioController.PlaySfx(EyeTrapAppearSfx);
+                var at = _trapTarget.Transform.Position;
+                if (TrapFlipbook is not null)
+                {
+                    TrapFlipbook.Transform.Position = at + TrapFlipbookOffset;
+                    TrapFlipbook.Play(true);
+                }
 
-        PlayPooled(at + SpeechBubbleBaseOffset, SpeechBubbleBaseFlipbook);
-        PlayPooled(at + SpeechBubblePointOffset, SpeechBubblePointFlipbook);
-        yield return SpeechBubbleWait;
-        AudioController.PlaySfx(SpeechBubbleSfx);
-        yield return ActivatedWait;
-        if (Target.Exists())
-        {
-            OnActivated?.Invoke(Target);
+                PlayPooled(at + SpeechBubbleBaseOffset, SpeechBubbleBaseFlipbook);
+                PlayPooled(at + SpeechBubblePointOffset, SpeechBubblePointFlipbook);
+                routine.State = 2;
+                routine.Wait = SpeechBubbleWait;
+                return true;
+            case 2:
+                AudioController.PlaySfx(SpeechBubbleSfx);
+                routine.State = 3;
+                routine.Wait = ActivatedWait;
+                return true;
+            default:
+                if (Target.Exists())
+                {
+                    OnActivated?.Invoke(Target);
+                }
+
+                return false;
         }
     }
 
-    private IEnumerator ReleaseTargetCor()
+    private bool ReleaseTargetStep(RestartableRoutine routine)
     {
-        if (TrapFlipbook is not null && TrapDisappearFlipbook is not null)
+        if (routine.State == 0)
         {
-            TrapFlipbook.Play(TrapDisappearFlipbook);
+            if (TrapFlipbook is not null && TrapDisappearFlipbook is not null)
+            {
+                TrapFlipbook.Play(TrapDisappearFlipbook);
+            }
+
+            AudioController.PlaySfx(EyeTrapDisappearSfx);
+            routine.State = 1;
+            routine.Wait = ReleaseWait;
+            return true;
         }
 
-        AudioController.PlaySfx(EyeTrapDisappearSfx);
-        yield return ReleaseWait;
         Free();
+        return false;
     }
 
     private void Free()

@@ -167,9 +167,15 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         _dropCor.Restart();
     }
 
-    /// <summary>While the run loads: the listeners, so that no placement makes them.</summary>
+    /// <summary>While the run loads: the listeners and routines, so that no placement makes them.</summary>
     protected override void Awake()
     {
+        _dropCor = new RestartableRoutine(DropStep);
+        _dropCor.Prepare();
+        _damageAnimationCor = new RestartableRoutine(DamageAnimationStep);
+        _damageAnimationCor.Prepare();
+        _chunkMaterialAnimCor = new RestartableRoutine(ChunkMaterialAnimStep);
+        _chunkMaterialAnimCor.Prepare();
         _onDamaged = OnDamaged;
         _onDamageTriggerEnter = OnDamageTriggerEnter;
         _onReflectionTriggerEnter = OnReflectionTriggerEnter;

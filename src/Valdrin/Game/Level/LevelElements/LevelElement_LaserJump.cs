@@ -124,9 +124,13 @@ public sealed class LevelElement_LaserJump : LevelElement
         LaserRopeInit();
     }
 
-    /// <summary>While the run loads: the logs to roll and the listeners, so that no placement makes them.</summary>
+    /// <summary>While the run loads: the logs to roll, the listeners and the routines, so that no placement makes them.</summary>
     protected override void Awake()
     {
+        _pulseSfxCor = new RestartableRoutine(PulseSfxStep);
+        _pulseSfxCor.Prepare();
+        _laserRopeLaunchCor = new RestartableRoutine(LaserRopeLaunchStep);
+        _laserRopeLaunchCor.Prepare();
         _spikeyLogs = GameObject.GetComponentsInChildren<SpikeyLog>(includeInactive: true);
         _onCameraPannerTriggerEnter = OnCameraPannerTriggerEnter;
         _onCameraPannerTriggerExit = OnCameraPannerTriggerExit;

@@ -132,9 +132,13 @@ public sealed class LevelElement_Mine : LevelElement
         ExplosionInit();
     }
 
-    /// <summary>While the run loads: the mine's own materials and listeners, so that no placement makes them.</summary>
+    /// <summary>While the run loads: the mine's own materials, listeners and routines, so that no placement makes them.</summary>
     protected override void Awake()
     {
+        _mineCor = new RestartableRoutine(MineStep);
+        _mineCor.Prepare();
+        _chunksCor = new RestartableRoutine(ChunksStep);
+        _chunksCor.Prepare();
         _onDamaged = OnDamaged;
         _onActivateTriggerEnter = OnActivateTriggerEnter;
         _mineMaterials = MineSkinnedMeshRenderer?.Materials;

@@ -125,9 +125,13 @@ public sealed class LevelElement_Seesaw : LevelElement
         SeesawInit();
     }
 
-    /// <summary>While the run loads: the listeners, so that no placement makes them.</summary>
+    /// <summary>While the run loads: the listeners and routines, so that no placement makes them.</summary>
     protected override void Awake()
     {
+        _blockFallCor = new RestartableRoutine(BlockFallStep);
+        _blockFallCor.Prepare();
+        _seesawRotationCor = new RestartableRoutine(SeesawRotationStep);
+        _seesawRotationCor.Prepare();
         _onBlockPointerDown = OnBlockPointerDown;
         _launchTriggerHandlers = new Action<Collider>?[LaunchTriggers.Length];
         for (var i = 0; i < LaunchTriggers.Length; i++)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Hosting;
@@ -58,8 +57,12 @@ public sealed class LevelElement_CrystalStatue : LevelElement
     private Material? _chunkMaterial;
     private float _chunkBaseOpacity;
     private CameraShake? _cameraShakeTrait;
-    private ManagedRoutine? _damageVisualCor;
-    private ManagedRoutine? _chunkOpacityCor;
+    private readonly RestartableRoutine _damageVisualCor;
+    private readonly RestartableRoutine _chunkOpacityCor;
+    private float _damageVisualDuration;
+    private float _damageVisualTime;
+    private float _chunkOpacityDuration;
+    private float _chunkOpacityTime;
     private Action<int, int>? _onHealthRemoved;
     private Action? _onHealthEmpty;
 
@@ -129,7 +132,13 @@ public sealed class LevelElement_CrystalStatue : LevelElement
 
     public bool Exploded => _exploded;
 
-    public bool IsFlaring => _damageVisualCor is { IsRunning: true };
+    public LevelElement_CrystalStatue()
+    {
+        _damageVisualCor = new RestartableRoutine(DamageVisualStep);
+        _chunkOpacityCor = new RestartableRoutine(ChunkOpacityStep);
+    }
+
+    public bool IsFlaring => _damageVisualCor.IsRunning;
 
     public int OrbCount => _orbCount;
 
@@ -163,6 +172,8 @@ public sealed class LevelElement_CrystalStatue : LevelElement
     /// </summary>
     protected override void Awake()
     {
+        _damageVisualCor.Prepare();
+        _chunkOpacityCor.Prepare();
         _onHealthRemoved = OnHealthRemoved;
         _onHealthEmpty = OnHealthEmpty;
         MaterialsInit();
@@ -205,10 +216,8 @@ public sealed class LevelElement_CrystalStatue : LevelElement
 
     private void StopRoutinesAndListeners()
     {
-        _damageVisualCor?.Stop();
-        _chunkOpacityCor?.Stop();
-        _damageVisualCor = null;
-        _chunkOpacityCor = null;
+        _damageVisualCor.Stop();
+        _chunkOpacityCor.Stop();
         if (Health is not null)
         {
             Health.OnDamaged -= _onHealthRemoved;
@@ -333,26 +342,37 @@ public sealed class LevelElement_CrystalStatue : LevelElement
             return;
         }
 
-        _damageVisualCor?.Stop();
-        _damageVisualCor = RoutineRunner.StartManagedRoutine(DamageVisualCor());
+        _damageVisualCor.Restart();
         if (Health is not null && currentHealth > Health.HealthMin)
         {
             AudioController.PlaySfx(HitSFX);
         }
     }
 
-    private IEnumerator DamageVisualCor()
+    private bool DamageVisualStep(RestartableRoutine routine)
     {
-        var duration = DamageEmissiveCurve.LastKeyTime;
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        if (routine.State == 0)
+        {
+            _damageVisualDuration = DamageEmissiveCurve.LastKeyTime;
+            _damageVisualTime = 0f;
+            routine.State = 1;
+        }
+        else
+        {
+            _damageVisualTime += Time.DeltaTime;
+        }
+
+        if (_damageVisualTime < _damageVisualDuration)
         {
             SetEmissive(
-                MathUtil.Lerp(BaseEmissiveRange.X, BaseEmissiveRange.Y, DamageEmissiveCurve.Evaluate(time)),
-                MathUtil.Lerp(CrystalEmissiveRange.X, CrystalEmissiveRange.Y, DamageCrystalEmissiveCurve.Evaluate(time)));
-            yield return null;
+                MathUtil.Lerp(BaseEmissiveRange.X, BaseEmissiveRange.Y, DamageEmissiveCurve.Evaluate(_damageVisualTime)),
+                MathUtil.Lerp(CrystalEmissiveRange.X, CrystalEmissiveRange.Y, DamageCrystalEmissiveCurve.Evaluate(_damageVisualTime)));
+            routine.Wait = null;
+            return true;
         }
 
         SetEmissive(BaseEmissiveRange.Y, CrystalEmissiveRange.Y);
+        return false;
     }
 
     private void SetEmissive(float baseValue, float crystalValue)
@@ -427,8 +447,7 @@ public sealed class LevelElement_CrystalStatue : LevelElement
 
         CrystalChunksObject.Transform.Position = position;
         CrystalChunksObject.SetActive(true);
-        _chunkOpacityCor?.Stop();
-        _chunkOpacityCor = RoutineRunner.StartManagedRoutine(ChunkOpacityCor());
+        _chunkOpacityCor.Restart();
         foreach (var body in ChunkRigidbodies)
         {
             var direction = new Vector3(SharedRandom.Range(-1f, 1f), SharedRandom.Range(0f, 1f), 0f);
@@ -437,15 +456,27 @@ public sealed class LevelElement_CrystalStatue : LevelElement
         }
     }
 
-    private IEnumerator ChunkOpacityCor()
+    private bool ChunkOpacityStep(RestartableRoutine routine)
     {
-        var duration = ChunkOpacityCurve.LastKeyTime;
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        if (routine.State == 0)
         {
-            _chunkMaterial?.SetFloat(Opacity, ChunkOpacityCurve.Evaluate(time));
-            yield return null;
+            _chunkOpacityDuration = ChunkOpacityCurve.LastKeyTime;
+            _chunkOpacityTime = 0f;
+            routine.State = 1;
+        }
+        else
+        {
+            _chunkOpacityTime += Time.DeltaTime;
+        }
+
+        if (_chunkOpacityTime < _chunkOpacityDuration)
+        {
+            _chunkMaterial?.SetFloat(Opacity, ChunkOpacityCurve.Evaluate(_chunkOpacityTime));
+            routine.Wait = null;
+            return true;
         }
 
         CrystalChunksObject?.SetActive(false);
+        return false;
     }
 }

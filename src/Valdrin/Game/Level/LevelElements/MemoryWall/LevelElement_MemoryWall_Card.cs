@@ -19,6 +19,9 @@ public sealed class LevelElement_MemoryWall_Card : Behaviour
 
     private static readonly CompositeFormat MouseDownFormat = CompositeFormat.Parse(MouseDownLog);
 
+    // A tap's log line, made once per position and symbol, so that a tap builds no text.
+    private static readonly Dictionary<(int Position, int Symbol), string> MouseDownLines = [];
+
     private RestartableRoutine? _flashActiveCor;
     private RestartableRoutine? _fadeCor;
     private Action? _onMouseDown;
@@ -143,9 +146,20 @@ public sealed class LevelElement_MemoryWall_Card : Behaviour
         _fadeCor?.Stop();
     }
 
+    private static string MouseDownLine(int position, int symbol)
+    {
+        if (!MouseDownLines.TryGetValue((position, symbol), out var line))
+        {
+            line = string.Format(CultureInfo.InvariantCulture, MouseDownFormat, position, symbol);
+            MouseDownLines[(position, symbol)] = line;
+        }
+
+        return line;
+    }
+
     private void OnMouseDown()
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, MouseDownFormat, _cardPosition, _symbolId));
+        Log.Info(MouseDownLine(_cardPosition, _symbolId));
         if (_cardActive)
         {
             return;

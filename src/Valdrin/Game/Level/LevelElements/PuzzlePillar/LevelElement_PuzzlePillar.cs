@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
@@ -54,10 +53,24 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
     private bool _topCanRotate = true;
     private bool _midCanRotate = true;
     private bool _completed;
-    private ManagedRoutine? _textureLoadingCor;
-    private ManagedRoutine? _topTapCor;
-    private ManagedRoutine? _midTapCor;
-    private ManagedRoutine? _completeCor;
+    private readonly RestartableRoutine _textureLoadingCor;
+    private readonly RestartableRoutine _topTapCor;
+    private readonly RestartableRoutine _midTapCor;
+    private readonly RestartableRoutine _completeCor;
+
+    // A turn in progress per section, 0 the top and 1 the mid: from, to, its length and the time run.
+    private readonly Quaternion[] _tapStart = new Quaternion[2];
+    private readonly Quaternion[] _tapTarget = new Quaternion[2];
+    private readonly float[] _tapDuration = new float[2];
+    private readonly float[] _tapTime = new float[2];
+
+    // The sinking of a solved pillar.
+    private Vector3 _sinkStart;
+    private Vector3 _sinkEnd;
+    private Quaternion _sinkStartRotation;
+    private Quaternion _sinkEndRotation;
+    private float _sinkDuration;
+    private float _sinkTime;
     private Action<Collider>? _onTimeDilationTriggerEnter;
     private Action<Collider>? _onDamageTriggerEnter;
     private Action? _onTopPointerDown;
@@ -132,12 +145,20 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
 
     public bool Completed => _completed;
 
-    public bool IsSinking => _completeCor is { IsRunning: true };
+    public bool IsSinking => _completeCor.IsRunning;
 
     public IReadOnlyList<ITimeDilatable> TimeDilationAffected => _timeDilationAffected;
 
     /// <summary>The resource path of one of the pillar's pictures; <paramref name="part"/> 0 top, 1 mid, 2 bottom; <paramref name="hologram"/> picks the kind.</summary>
     public static string TexturePath(int difficulty, int variant, int part, bool hologram) => TexturePaths[difficulty][variant][part][hologram ? 1 : 0];
+
+    public LevelElement_PuzzlePillar()
+    {
+        _textureLoadingCor = new RestartableRoutine(TextureLoadingStep);
+        _topTapCor = new RestartableRoutine(TopTapStep);
+        _midTapCor = new RestartableRoutine(MidTapStep);
+        _completeCor = new RestartableRoutine(PuzzlePillarCompleteStep);
+    }
 
     public override void Init(EnvironmentData environmentData, int elementDifficulty)
     {
@@ -154,7 +175,7 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
             DamageColliderProxy.OnTriggerEnterAction = _onDamageTriggerEnter ??= OnDamageTriggerEnter;
         }
 
-        _textureLoadingCor = RoutineRunner.StartManagedRoutine(TextureLoadingCor());
+        _textureLoadingCor.Restart();
         PuzzleInit();
     }
 
@@ -167,7 +188,7 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
         }
 
         _topCanRotate = false;
-        _topTapCor = RoutineRunner.StartManagedRoutine(TapCor(top: true));
+        _topTapCor.Restart();
     }
 
     /// <summary>Taps on the mid section; ignored while it may not turn.</summary>
@@ -179,12 +200,16 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
         }
 
         _midCanRotate = false;
-        _midTapCor = RoutineRunner.StartManagedRoutine(TapCor(top: false));
+        _midTapCor.Restart();
     }
 
-    /// <summary>While the run loads: the listeners, so that no placement makes them.</summary>
+    /// <summary>While the run loads: the listeners and routines, so that no placement makes them.</summary>
     protected override void Awake()
     {
+        _textureLoadingCor.Prepare();
+        _topTapCor.Prepare();
+        _midTapCor.Prepare();
+        _completeCor.Prepare();
         _onTimeDilationTriggerEnter = OnTimeDilationTriggerEnter;
         _onDamageTriggerEnter = OnDamageTriggerEnter;
         _onTopPointerDown = OnTopPointerDown;
@@ -239,14 +264,10 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
             MidColliderProxy.OnPointerDownAction = null;
         }
 
-        _textureLoadingCor?.Stop();
-        _topTapCor?.Stop();
-        _midTapCor?.Stop();
-        _completeCor?.Stop();
-        _textureLoadingCor = null;
-        _topTapCor = null;
-        _midTapCor = null;
-        _completeCor = null;
+        _textureLoadingCor.Stop();
+        _topTapCor.Stop();
+        _midTapCor.Stop();
+        _completeCor.Stop();
     }
 
     private void CoreInit()
@@ -281,11 +302,17 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
         _midPosition = SharedRandom.Range(1, 4);
     }
 
-    private IEnumerator TextureLoadingCor()
+    private bool TextureLoadingStep(RestartableRoutine routine)
     {
         // The sections take their start turns here, on the first frame: far ahead of the player, out of sight, and
         // a placed pillar still looks like every other until it runs.
-        yield return null;
+        if (routine.State == 0)
+        {
+            routine.State = 1;
+            routine.Wait = null;
+            return true;
+        }
+
         if (TopRoot is not null)
         {
             TopRoot.LocalRotation = Turn(_topPosition);
@@ -309,6 +336,8 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
                 AsyncLoader.LoadResource(LoadingPath(i), null, _onTextureLoaded[i]);
             }
         }
+
+        return false;
     }
 
     /// <summary>Picture <paramref name="index"/> of the six: part index / 2, the hologram at odd indices.</summary>
@@ -392,25 +421,40 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
     /// One tap on the top (or mid) section: a quarter turn further, then the puzzle is looked at. The turn runs inside
     /// the tap's routine, so that a tap starts one routine, not two.
     /// </summary>
-    private IEnumerator TapCor(bool top)
+    private bool TopTapStep(RestartableRoutine routine) => TapStep(routine, top: true);
+
+    private bool MidTapStep(RestartableRoutine routine) => TapStep(routine, top: false);
+
+    private bool TapStep(RestartableRoutine routine, bool top)
     {
+        var turn = top ? 0 : 1;
         var section = top ? TopRoot! : MidRoot!;
-        var position = top ? _topPosition = (_topPosition + 1) % 4 : _midPosition = (_midPosition + 1) % 4;
-        AudioController.PlaySfx(RotationSFX);
-        var start = section.LocalRotation;
-        var target = Turn(position);
-        var duration = RotationCurve.LastKeyTime;
+        if (routine.State == 0)
+        {
+            var position = top ? _topPosition = (_topPosition + 1) % 4 : _midPosition = (_midPosition + 1) % 4;
+            AudioController.PlaySfx(RotationSFX);
+            _tapStart[turn] = section.LocalRotation;
+            _tapTarget[turn] = Turn(position);
+            _tapDuration[turn] = RotationCurve.LastKeyTime;
+            _tapTime[turn] = 0f;
+            routine.State = 1;
+        }
+        else
+        {
+            _tapTime[turn] += Time.DeltaTime;
+        }
 
         // Not clamped, so the curve may swing past the quarter; nor snapped at the end.
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        if (_tapTime[turn] < _tapDuration[turn])
         {
-            section.LocalRotation = Quaternion.Slerp(start, target, RotationCurve.Evaluate(time));
-            yield return null;
+            section.LocalRotation = Quaternion.Slerp(_tapStart[turn], _tapTarget[turn], RotationCurve.Evaluate(_tapTime[turn]));
+            routine.Wait = null;
+            return true;
         }
 
         if (AfterTurn())
         {
-            yield break;
+            return false;
         }
 
         if (top)
@@ -421,6 +465,8 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
         {
             _midCanRotate = true;
         }
+
+        return false;
     }
 
     /// <summary>After a turn: true when both sections are home, which solves the pillar.</summary>
@@ -434,56 +480,70 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
         _completed = true;
         _topCanRotate = false;
         _midCanRotate = false;
-        _completeCor = RoutineRunner.StartManagedRoutine(PuzzlePillarCompleteCor());
+        _completeCor.Restart();
         return true;
     }
 
-    private IEnumerator PuzzlePillarCompleteCor()
+    /// <summary>Solved: the pay-out and the success effects, then the pillar turns half round as it sinks.</summary>
+    private bool PuzzlePillarCompleteStep(RestartableRoutine routine)
     {
-        RemoveAllTimeDilation();
-        if (ScoreElements is not null && _elementDifficulty < ScoreAmount.Length)
-        {
-            ScoreElements.Value += ScoreAmount[_elementDifficulty];
-        }
-
-        var mid = MidRoot ?? Transform;
-        ChipSpawner.Spawn((EChipType)_elementDifficulty, ChipAmount, mid.Position + EffectOffset);
-        SetCollidersEnabled(false);
-        for (var part = 0; part < _hologramTextures.Length; part++)
-        {
-            if (RendererOf(part) is not { } look)
-            {
-                continue;
-            }
-
-            if (_hologramTextures[part] is { } hologram)
-            {
-                look.SetTexture(hologram);
-            }
-
-            look.SetOpacity(HologramOpacity);
-        }
-
-        PlaySuccessEffect(TopRoot);
-        PlaySuccessEffect(MidRoot);
-        PlaySuccessEffect(BottomRoot);
-        AudioController.PlaySfx(SuccessSFX);
-        AudioController.PlaySfx(SuccessCompleteSFX);
-        AudioController.PlaySfx(FullRotationSFX, FullRotationDelay);
-
         var root = PuzzlePillarRoot ?? Transform;
-        var start = root.LocalPosition;
-        var startRotation = root.LocalRotation;
-        var end = start + SinkOffset;
-        var endRotation = startRotation * EulerAngles.ToQuaternion(0f, 180f, 0f);
-        var duration = HideCurve.LastKeyTime;
-        for (var time = 0f; time < duration; time += Time.DeltaTime)
+        if (routine.State == 0)
         {
-            var h = HideCurve.Evaluate(time);
-            root.LocalPosition = start + ((end - start) * h);
-            root.LocalRotation = Quaternion.Slerp(startRotation, endRotation, h);
-            yield return null;
+            RemoveAllTimeDilation();
+            if (ScoreElements is not null && _elementDifficulty < ScoreAmount.Length)
+            {
+                ScoreElements.Value += ScoreAmount[_elementDifficulty];
+            }
+
+            var mid = MidRoot ?? Transform;
+            ChipSpawner.Spawn((EChipType)_elementDifficulty, ChipAmount, mid.Position + EffectOffset);
+            SetCollidersEnabled(false);
+            for (var part = 0; part < _hologramTextures.Length; part++)
+            {
+                if (RendererOf(part) is not { } look)
+                {
+                    continue;
+                }
+
+                if (_hologramTextures[part] is { } hologram)
+                {
+                    look.SetTexture(hologram);
+                }
+
+                look.SetOpacity(HologramOpacity);
+            }
+
+            PlaySuccessEffect(TopRoot);
+            PlaySuccessEffect(MidRoot);
+            PlaySuccessEffect(BottomRoot);
+            AudioController.PlaySfx(SuccessSFX);
+            AudioController.PlaySfx(SuccessCompleteSFX);
+            AudioController.PlaySfx(FullRotationSFX, FullRotationDelay);
+
+            _sinkStart = root.LocalPosition;
+            _sinkStartRotation = root.LocalRotation;
+            _sinkEnd = _sinkStart + SinkOffset;
+            _sinkEndRotation = _sinkStartRotation * EulerAngles.ToQuaternion(0f, 180f, 0f);
+            _sinkDuration = HideCurve.LastKeyTime;
+            _sinkTime = 0f;
+            routine.State = 1;
         }
+        else
+        {
+            _sinkTime += Time.DeltaTime;
+        }
+
+        if (_sinkTime < _sinkDuration)
+        {
+            var h = HideCurve.Evaluate(_sinkTime);
+            root.LocalPosition = _sinkStart + ((_sinkEnd - _sinkStart) * h);
+            root.LocalRotation = Quaternion.Slerp(_sinkStartRotation, _sinkEndRotation, h);
+            routine.Wait = null;
+            return true;
+        }
+
+        return false;
     }
 
     private void PlaySuccessEffect(Transform? section)

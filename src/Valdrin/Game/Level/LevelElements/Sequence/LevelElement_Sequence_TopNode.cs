@@ -18,6 +18,9 @@ public sealed class LevelElement_Sequence_TopNode : Behaviour
     public const string MouseDownLog = "LevelElement_Sequence_TopNode.OnMouseDown: position: {0} symbolId: {1}";
 
     private static readonly CompositeFormat MouseDownFormat = CompositeFormat.Parse(MouseDownLog);
+
+    // A tap's log line, made once per position and symbol, so that a tap builds no text.
+    private static readonly Dictionary<(int Position, int Symbol), string> MouseDownLines = [];
     public const float WrongSymbolDuration = 0.2f;
 
     private readonly SequencePowerDown _powerDownCor = new();
@@ -113,9 +116,20 @@ public sealed class LevelElement_Sequence_TopNode : Behaviour
         ColliderProxy?.OnPointerDownAction = null;
     }
 
+    private static string MouseDownLine(int position, int symbol)
+    {
+        if (!MouseDownLines.TryGetValue((position, symbol), out var line))
+        {
+            line = string.Format(CultureInfo.InvariantCulture, MouseDownFormat, position, symbol);
+            MouseDownLines[(position, symbol)] = line;
+        }
+
+        return line;
+    }
+
     private void OnMouseDown()
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, MouseDownFormat, _position, _symbolId));
+        Log.Info(MouseDownLine(_position, _symbolId));
         if (_completed)
         {
             return;
