@@ -164,6 +164,8 @@ public sealed class Animator : Behaviour
         {
             Apply(i);
         }
+
+        ResolveEveryClip();
     }
 
     protected internal override void Update() => Advance(Time.DeltaTime);
@@ -205,6 +207,36 @@ public sealed class Animator : Behaviour
             for (var i = 0; i < _layers.Length; i++)
             {
                 Apply(i);
+            }
+
+            if (IsAwake)
+            {
+                ResolveEveryClip();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Finds the targets of every clip the controller can play now, with the object (a pooled one while loading),
+    /// rather than when play first enters their state. A clip with a path not found yet is left to be found then.
+    /// </summary>
+    private void ResolveEveryClip()
+    {
+        if (_controller is null)
+        {
+            return;
+        }
+
+        var layers = _controller.Layers;
+        for (var l = 0; l < layers.Count; l++)
+        {
+            var states = layers[l].States;
+            for (var s = 0; s < states.Count; s++)
+            {
+                if (states[s].Clip is { } clip && !_targets.ContainsKey(clip) && new ClipTargets(clip, Transform) is { IsComplete: true } targets)
+                {
+                    _targets[clip] = targets;
+                }
             }
         }
     }

@@ -8,7 +8,9 @@ internal sealed class ClipTargets
 {
     public ClipTargets(AnimationClip clip, Transform root)
     {
-        SpriteRenderer = Resolve(root, clip.SpritePath)?.GameObject.GetComponent<SpriteRenderer>();
+        var spriteTarget = Resolve(root, clip.SpritePath);
+        SpriteRenderer = spriteTarget?.GameObject.GetComponent<SpriteRenderer>();
+        IsComplete = spriteTarget is not null;
         Transforms = new Transform?[clip.Curves.Count];
         Renderers = new Renderer?[clip.Curves.Count];
         for (var i = 0; i < clip.Curves.Count; i++)
@@ -16,8 +18,12 @@ internal sealed class ClipTargets
             var target = Resolve(root, clip.Curves[i].Path);
             Transforms[i] = target;
             Renderers[i] = target?.GameObject.GetComponent<Renderer>();
+            IsComplete &= target is not null;
         }
     }
+
+    /// <summary>Every path of the clip was found: children added later cannot change what it drives.</summary>
+    public bool IsComplete { get; }
 
     public SpriteRenderer? SpriteRenderer { get; }
 

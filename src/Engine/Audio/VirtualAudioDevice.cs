@@ -7,8 +7,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class VirtualAudioDevice(int outputRate = 44100) : IAudioDevice
 {
-    private readonly List<VirtualVoice> _voices = [];
-    private readonly Stack<VirtualVoice> _free = new();
+    private readonly List<VirtualVoice> _voices = new(VoiceMixer.DefaultCapacity);
+    private readonly Stack<VirtualVoice> _free = MakeVoices(VoiceMixer.DefaultCapacity);
     private readonly VoiceMixer _mixer = new(outputRate);
     private int _nextId;
 
@@ -126,6 +126,18 @@ public sealed class VirtualAudioDevice(int outputRate = 44100) : IAudioDevice
         }
 
         _voices.Clear();
+    }
+
+    /// <summary>As many voices as the mixer plays, made up front: a new peak of sounds at once allocates nothing.</summary>
+    private static Stack<VirtualVoice> MakeVoices(int count)
+    {
+        var voices = new Stack<VirtualVoice>(count);
+        for (var i = 0; i < count; i++)
+        {
+            voices.Push(new VirtualVoice());
+        }
+
+        return voices;
     }
 
     private int Add(AudioClip clip, AudioStream? stream, double offsetSeconds, float gain, float pitch, bool loop, int mixerVoice)

@@ -8,6 +8,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class VoiceMixer
 {
+    public const int DefaultCapacity = 64;
+
     private const float Silence = 1e-4f;
     private const double SmoothingSeconds = 0.003;
 
@@ -19,7 +21,7 @@ public sealed class VoiceMixer
     private long _startCounter;
     private float[] _streamScratch = [];
 
-    public VoiceMixer(int outputRate = 44100, int capacity = 64)
+    public VoiceMixer(int outputRate = 44100, int capacity = DefaultCapacity)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(outputRate, 8000);
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);

@@ -147,6 +147,23 @@ public sealed class Flipbook : Behaviour, IPoolable
         }
     }
 
+    /// <summary>One that plays on start makes its playback here, with its object, not on its first frame.</summary>
+    protected override void Awake()
+    {
+        if (PlayOnStart && FlipbookData is not null)
+        {
+            _playback ??= new RestartableRoutine(PlaybackStep);
+            _playback.Prepare();
+        }
+    }
+
+    /// <summary>A copy plays on routines of its own, not on the original's.</summary>
+    protected override void OnCloned(Component original)
+    {
+        _playback = null;
+        _returnToPool = null;
+    }
+
     protected override void Start()
     {
         if (PlayOnStart && FlipbookData is not null)

@@ -23,8 +23,8 @@ public sealed class BridgeLesson : IAutoplayLesson
     /// <summary>The press lands a little above the piece's top edge, on the piece's press area.</summary>
     public static readonly Vector3 PressOffset = new(0f, 0.08f, 0f);
 
-    private readonly List<LevelElement_Bridge> _bridges = [];
-    private readonly Dictionary<LevelElement_Bridge, float> _lastPulseX = [];
+    private readonly List<LevelElement_Bridge> _bridges = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_Bridge, float> _lastPulseX = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run)
     {

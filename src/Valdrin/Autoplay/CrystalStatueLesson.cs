@@ -13,8 +13,8 @@ public sealed class CrystalStatueLesson : IAutoplayLesson
     /// <summary>Real seconds between two shots at one statue: a little more than the orb's cooldown.</summary>
     public const float ShotInterval = 0.2f;
 
-    private readonly List<LevelElement_CrystalStatue> _statues = [];
-    private readonly Dictionary<LevelElement_CrystalStatue, double> _lastShot = [];
+    private readonly List<LevelElement_CrystalStatue> _statues = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_CrystalStatue, double> _lastShot = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run)
     {

@@ -18,9 +18,9 @@ public sealed class DoppelDroneLesson : IAutoplayLesson
     private static readonly int MainTex = Shader.PropertyToID("_MainTex");
     private static readonly int Opacity = Shader.PropertyToID("_Opacity");
 
-    private readonly List<LevelElement_DoppelDrone> _elements = [];
-    private readonly Dictionary<LevelElement_DoppelDrone, double> _lastShot = [];
-    private readonly HashSet<object> _answeredShots = [];
+    private readonly List<LevelElement_DoppelDrone> _elements = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_DoppelDrone, double> _lastShot = new(LessonCapacity.Elements);
+    private readonly HashSet<object> _answeredShots = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run)
     {

@@ -25,9 +25,9 @@ public sealed class EdensGuardLesson : IAutoplayLesson
     /// <summary>Degrees the left cover petal has swung back when a bolt sent now reaches the heart as it is bared.</summary>
     public const float OpenPetalAngle = 88f;
 
-    private readonly List<LevelElement_EdensGuard> _bosses = [];
-    private readonly Dictionary<EdensGuard_SubFlower, double> _podShots = [];
-    private readonly Dictionary<LevelElement_EdensGuard, float> _lastPetalAngle = [];
+    private readonly List<LevelElement_EdensGuard> _bosses = new(LessonCapacity.Elements);
+    private readonly Dictionary<EdensGuard_SubFlower, double> _podShots = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_EdensGuard, float> _lastPetalAngle = new(LessonCapacity.Elements);
     private double _lastShot = double.NegativeInfinity;
 
     public void OnRunStarted(AutoplayRun run)

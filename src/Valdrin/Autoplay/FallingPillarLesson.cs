@@ -16,9 +16,9 @@ public sealed class FallingPillarLesson : IAutoplayLesson
 
     private static readonly int MainTex = Shader.PropertyToID("_MainTex");
 
-    private readonly List<LevelElement_FallingPillar> _pillars = [];
-    private readonly Dictionary<LevelElement_FallingPillar, float> _lastHeight = [];
-    private readonly Dictionary<LevelElement_FallingPillar, double> _lastShot = [];
+    private readonly List<LevelElement_FallingPillar> _pillars = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_FallingPillar, float> _lastHeight = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_FallingPillar, double> _lastShot = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run)
     {

@@ -17,8 +17,8 @@ public sealed class HivemindLesson : IAutoplayLesson
     /// <summary>Seconds a bolt needs to reach a bee, and the frames before it leaves.</summary>
     public const float LeadTime = 0.12f;
 
-    private readonly List<LevelElement_Hivemind> _hives = [];
-    private readonly Dictionary<LevelElement_Hivemind_Bee, (Vector3 Position, double Time)> _lastSeen = [];
+    private readonly List<LevelElement_Hivemind> _hives = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_Hivemind_Bee, (Vector3 Position, double Time)> _lastSeen = new(LessonCapacity.Elements);
     private double _lastShot = double.NegativeInfinity;
 
     public void OnRunStarted(AutoplayRun run)

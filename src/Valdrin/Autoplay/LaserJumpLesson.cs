@@ -16,7 +16,7 @@ public sealed class LaserJumpLesson : IAutoplayLesson
     /// <summary>Real seconds before a drag that did not connect is tried again.</summary>
     public const float RetryAfter = 0.6f;
 
-    private readonly List<LevelElement_LaserJump> _jumps = [];
+    private readonly List<LevelElement_LaserJump> _jumps = new(LessonCapacity.Elements);
     private double _lastDrag = double.NegativeInfinity;
 
     public void OnRunStarted(AutoplayRun run)

@@ -20,9 +20,9 @@ public sealed class MemoryWallLesson : IAutoplayLesson
 
     public const float HiddenAlpha = 0.05f;
 
-    private readonly List<LevelElement_MemoryWall> _walls = [];
-    private readonly Dictionary<LevelElement_MemoryWall, Memory> _memories = [];
-    private readonly Stack<Memory> _spare = [];
+    private readonly List<LevelElement_MemoryWall> _walls = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_MemoryWall, Memory> _memories = new(LessonCapacity.Elements);
+    private readonly Stack<Memory> _spare = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run)
     {

@@ -13,8 +13,8 @@ public sealed class MineLesson : IAutoplayLesson
     /// <summary>Seconds for a bolt to cross the screen ahead of the character, and then some.</summary>
     public const float RetryAfter = 0.45f;
 
-    private readonly List<LevelElement_Mine> _mines = [];
-    private readonly Dictionary<LevelElement_Mine, double> _lastShot = [];
+    private readonly List<LevelElement_Mine> _mines = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_Mine, double> _lastShot = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run)
     {

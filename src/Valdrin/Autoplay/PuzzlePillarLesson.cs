@@ -19,8 +19,8 @@ public sealed class PuzzlePillarLesson : IAutoplayLesson
     /// <summary>Real seconds a tapped section is left alone, so one tap is not counted twice.</summary>
     public const float TapPause = 0.12f;
 
-    private readonly List<LevelElement_PuzzlePillar> _pillars = [];
-    private readonly Dictionary<PuzzlePillarSectionRenderer, double> _lastTap = [];
+    private readonly List<LevelElement_PuzzlePillar> _pillars = new(LessonCapacity.Elements);
+    private readonly Dictionary<PuzzlePillarSectionRenderer, double> _lastTap = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run)
     {

@@ -11,9 +11,11 @@ namespace Valdrin.Autoplay;
 /// </summary>
 public sealed class RunReport
 {
+    // Room for every kind from the start: a kind first got past in mid-run must not grow the tables.
+    private const int KindsCapacity = 32;
     private readonly List<PlacedElement> _placed = new(256);
-    private readonly Dictionary<string, int> _completed = new(StringComparer.Ordinal);
-    private readonly List<string> _completedOrder = [];
+    private readonly Dictionary<string, int> _completed = new(KindsCapacity, StringComparer.Ordinal);
+    private readonly List<string> _completedOrder = new(KindsCapacity);
     private int _nextToPass;
 
     public int ElementsPlaced { get; private set; }

@@ -19,7 +19,7 @@ public sealed class SeesawLesson : IAutoplayLesson
 
     public const float TapUntil = 0.15f;
 
-    private readonly List<LevelElement_Seesaw> _seesaws = [];
+    private readonly List<LevelElement_Seesaw> _seesaws = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run) => _seesaws.Clear();
 

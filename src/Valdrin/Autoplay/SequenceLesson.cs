@@ -13,8 +13,8 @@ public sealed class SequenceLesson : IAutoplayLesson
     /// <summary>Real seconds between two taps on one barrier.</summary>
     public const float TapInterval = 0.25f;
 
-    private readonly List<LevelElement_Sequence> _sequences = [];
-    private readonly Dictionary<LevelElement_Sequence, double> _lastTap = [];
+    private readonly List<LevelElement_Sequence> _sequences = new(LessonCapacity.Elements);
+    private readonly Dictionary<LevelElement_Sequence, double> _lastTap = new(LessonCapacity.Elements);
 
     public void OnRunStarted(AutoplayRun run)
     {

@@ -14,7 +14,7 @@ public sealed class WatchtowerLesson : IAutoplayLesson
     /// <summary>Real seconds between two shots: a little more than the orb's cooldown.</summary>
     public const float ShotInterval = 0.2f;
 
-    private readonly List<LevelElement_Watchtower> _towers = [];
+    private readonly List<LevelElement_Watchtower> _towers = new(LessonCapacity.Elements);
     private double _lastShot = double.NegativeInfinity;
 
     public void OnRunStarted(AutoplayRun run)

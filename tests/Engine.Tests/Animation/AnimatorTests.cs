@@ -171,4 +171,60 @@ public sealed class AnimatorTests
         animator.SetTrigger("missing");
         Assert.Contains(warnings, message => message.Contains("no parameter", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_state_first_entered_in_play_finds_its_targets_made_with_the_animator()
+    {
+        using var fixture = new AnimatorFixture();
+        fixture.Controller.AddParameter("wave", AnimatorControllerParameterType.Trigger);
+        var idle = fixture.Layer.AddState("Idle", fixture.Clip("Idle", 0, 2, loop: true));
+        var wave = fixture.Layer.AddState("Wave", new AnimationClip("Wave", loop: false).AddCurve(AnimatedProperty.LocalPositionY, AnimationCurve.Linear(0f, 0f, 1f, 2f), "Arm"));
+        idle.AddTransition(wave).When(AnimatorConditionMode.If, "wave");
+        AddChild(fixture.Object, "Arm");
+        var other = new GameObject("Other");
+        var arm = AddChild(other, "Arm");
+        var warm = fixture.Start();
+        var animator = other.AddComponent<Animator>();
+        animator.Controller = fixture.Controller;
+        fixture.Seconds(0.0625f);
+        var waveHash = Animator.StringToHash("wave");
+
+        // The first animator takes every code path once; the second enters the state for its first time.
+        warm.SetTrigger(waveHash);
+        warm.Advance(0.25f);
+        animator.SetTrigger(waveHash);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Advance(0.25f);
+        animator.Advance(0.25f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal(0.5f, arm.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void A_child_added_later_is_still_driven_when_its_state_begins()
+    {
+        using var fixture = new AnimatorFixture();
+        fixture.Controller.AddParameter("raise", AnimatorControllerParameterType.Trigger);
+        var idle = fixture.Layer.AddState("Idle", fixture.Clip("Idle", 0, 2, loop: true));
+        var raise = fixture.Layer.AddState("Raise", new AnimationClip("Raise", loop: false).AddCurve(AnimatedProperty.LocalPositionY, AnimationCurve.Linear(0f, 0f, 1f, 2f), "Flag/Cloth"));
+        idle.AddTransition(raise).When(AnimatorConditionMode.If, "raise");
+        var animator = fixture.Start();
+        fixture.Seconds(0.0625f);
+
+        var cloth = AddChild(AddChild(fixture.Object, "Flag").GameObject, "Cloth");
+        animator.SetTrigger("raise");
+        animator.Advance(0.25f);
+        animator.Advance(0.5f);
+
+        Assert.Equal(1f, cloth.LocalPosition.Y, 4);
+    }
+
+    private static Transform AddChild(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child.Transform;
+    }
 }

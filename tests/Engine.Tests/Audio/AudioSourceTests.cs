@@ -43,6 +43,26 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void The_virtual_device_starts_as_many_voices_as_the_mixer_plays_without_allocating()
+    {
+        var device = new VirtualAudioDevice();
+        var clip = Clip(1.0);
+        var ids = new int[VoiceMixer.DefaultCapacity];
+        device.Stop(device.Start(clip, 0d, 1f, 1f, loop: false));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < ids.Length; i++)
+        {
+            ids[i] = device.Start(clip, 0d, 1f, 1f, loop: false);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, allocated);
+        Assert.Equal(ids.Length, device.Voices.Count);
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+    }
+
+    [Fact]
     public void A_looping_clip_plays_until_stopped_and_stop_rewinds()
     {
         using var host = new HeadlessHost();

@@ -99,6 +99,26 @@ public sealed class FlipbookTests : IDisposable
         Assert.False(flipbook.Playing);
     }
 
+    [Fact]
+    public void A_copy_of_a_live_player_plays_on_start_on_its_own()
+    {
+        var gameObject = new GameObject("player");
+        gameObject.SetActive(false);
+        var flipbook = gameObject.AddComponent<Tessik.Flipbook.Flipbook>();
+        flipbook.SpriteRenderer = gameObject.AddComponent<SpriteRenderer>();
+        flipbook.FlipbookData = new FlipbookData(_frames, framesPerSecond: 20, loop: false);
+        gameObject.SetActive(true);
+
+        var copy = EngineObject.Instantiate(gameObject).GetComponent<Tessik.Flipbook.Flipbook>()!;
+        _framework.Host.Step(1, 0.01f);
+        flipbook.Play(false);
+        _framework.Host.RunSeconds(0.26, frameTime: 0.01f);
+
+        Assert.True(copy.Playing);
+        Assert.Same(_frames[5], copy.SpriteRenderer!.Sprite);
+        Assert.False(flipbook.Playing);
+    }
+
     public void Dispose() => _framework.Dispose();
 
     private (Tessik.Flipbook.Flipbook Flipbook, SpriteRenderer Renderer) Player()

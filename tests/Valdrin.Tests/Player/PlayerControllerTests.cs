@@ -136,6 +136,21 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
+    public void Walking_bobs_the_body_stopping_rests_it_and_walking_again_bobs_it_again()
+    {
+        var player = AddBobbingPlayer(5f);
+        _host.RunSeconds(0.5);
+
+        var first = WalkThenStop(player);
+        var second = WalkThenStop(player);
+
+        Assert.NotEqual(0f, first.Bobbed);
+        Assert.Equal(0f, first.Rested);
+        Assert.NotEqual(0f, second.Bobbed);
+        Assert.Equal(0f, second.Rested);
+    }
+
+    [Fact]
     public void Speed_ground_triples_the_walking_speed_only_while_the_player_is_on_it()
     {
         var strip = new GameObject("speed");
@@ -163,4 +178,30 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    private static PlayerController AddBobbingPlayer(float x)
+    {
+        var template = new Template("bobber", () =>
+        {
+            var body = new GameObject("bobber");
+            var bob = new GameObject("Bob");
+            bob.Transform.SetParent(body.Transform, worldPositionStays: false);
+            var player = TestCharacter.AddTo(body, collisionMask: 1, withAnimator: false);
+            player.BobTransform = bob.Transform;
+            player.FlipbookEffects = [new FlipbookEffectSettings()];
+            return body;
+        });
+        return template.Instantiate(new Vector3(x, 0.3f, 0f), Quaternion.Identity).GetComponent<PlayerController>()!;
+    }
+
+    /// <summary>The bob's height while walking and after stopping.</summary>
+    private (float Bobbed, float Rested) WalkThenStop(PlayerController player)
+    {
+        player.StartWalking(true);
+        _host.RunSeconds(0.4);
+        var bobbed = player.BobTransform!.LocalPosition.Y;
+        player.StartWalking(false);
+        _host.RunSeconds(0.25);
+        return (bobbed, player.BobTransform.LocalPosition.Y);
+    }
 }

@@ -62,7 +62,9 @@ public sealed class PlayerController : Tessik.Actor.Actor
     private int _capeSfxId = -1;
     private Vector3 _bobTransformStartPosition;
     private bool _bobActive;
-    private ManagedRoutine? _bobCor;
+    private RestartableRoutine? _bobRoutine;
+    private float _bobTime;
+    private float _bobLength;
     private CameraTracker? _cameraTracker;
     private CameraOrthographicSetter? _cameraOrthographicSetter;
     private RestartableRoutine? _cameraLaunchEffectCor;
@@ -212,11 +214,7 @@ public sealed class PlayerController : Tessik.Actor.Actor
 
         if (!TrailsMatchEffects())
         {
-            _trails = new PlayerTrail[FlipbookEffects.Length];
-            for (var i = 0; i < FlipbookEffects.Length; i++)
-            {
-                _trails[i] = new PlayerTrail(Transform, FlipbookEffects[i]);
-            }
+            BuildTrails();
         }
 
         foreach (var trail in _trails)
@@ -239,9 +237,50 @@ public sealed class PlayerController : Tessik.Actor.Actor
         {
             _bobTransformStartPosition = BobTransform.LocalPosition;
         }
+
+        PrepareRoutines();
+    }
+
+    /// <summary>Every routine of a run is made while the player is set up, so that walking, launches and hits allocate nothing.</summary>
+    private void PrepareRoutines()
+    {
+        _bobRoutine ??= new RestartableRoutine(BobStep);
+        _bobRoutine.Prepare();
+        _cameraLaunchEffectCor ??= new RestartableRoutine(CameraLaunchEffectStep);
+        _cameraLaunchEffectCor.Prepare();
+        _invulnerableCor ??= new RestartableRoutine(InvulnerableStep);
+        _invulnerableCor.Prepare();
+        if (!TrailsMatchEffects())
+        {
+            BuildTrails();
+        }
+
+        foreach (var trail in _trails)
+        {
+            trail.Prepare();
+        }
+    }
+
+    private void BuildTrails()
+    {
+        _trails = new PlayerTrail[FlipbookEffects.Length];
+        for (var i = 0; i < FlipbookEffects.Length; i++)
+        {
+            _trails[i] = new PlayerTrail(Transform, FlipbookEffects[i]);
+        }
     }
 
     protected override void Start() => _cameraTracker?.Track(Transform, CameraOffset);
+
+    /// <summary>A copy makes its own routines and trails: the original's step on the original.</summary>
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _bobRoutine = null;
+        _cameraLaunchEffectCor = null;
+        _invulnerableCor = null;
+        _trails = [];
+    }
 
     /// <summary>
     /// Every gap has a kill trigger, but a player who slips past one (between two elements, say) would fall for
@@ -469,8 +508,7 @@ public sealed class PlayerController : Tessik.Actor.Actor
 
     private void Bob(bool start)
     {
-        _bobCor?.Stop();
-        _bobCor = null;
+        _bobRoutine?.Stop();
         _bobActive = false;
         if (BobTransform.Exists())
         {
@@ -480,7 +518,8 @@ public sealed class PlayerController : Tessik.Actor.Actor
         if (start)
         {
             _bobActive = true;
-            _bobCor = RoutineRunner.StartManagedRoutine(BobCor());
+            _bobRoutine ??= new RestartableRoutine(BobStep);
+            _bobRoutine.Restart();
         }
     }
 
@@ -547,17 +586,25 @@ public sealed class PlayerController : Tessik.Actor.Actor
         Destroy(GameObject);
     }
 
-    private IEnumerator BobCor()
+    private bool BobStep(RestartableRoutine routine)
     {
-        var length = BobCurve.LastKeyTime;
-        var time = 0f;
-        while (_bobActive && BobTransform.Exists())
+        if (routine.State == 0)
         {
-            BobTransform.LocalPosition = new Vector3(_bobTransformStartPosition.X, BobCurve.Evaluate(time) * BobMultiplier, _bobTransformStartPosition.Z);
-            time += Time.DeltaTime * CustomTimeDilation;
-            time = length > 0f ? time % length : 0f;
-            yield return null;
+            _bobLength = BobCurve.LastKeyTime;
+            _bobTime = 0f;
+            routine.State = 1;
         }
+
+        if (!_bobActive || !BobTransform.Exists())
+        {
+            return false;
+        }
+
+        BobTransform.LocalPosition = new Vector3(_bobTransformStartPosition.X, BobCurve.Evaluate(_bobTime) * BobMultiplier, _bobTransformStartPosition.Z);
+        _bobTime += Time.DeltaTime * CustomTimeDilation;
+        _bobTime = _bobLength > 0f ? _bobTime % _bobLength : 0f;
+        routine.Wait = null;
+        return true;
     }
 
     private bool CameraLaunchEffectStep(RestartableRoutine routine)

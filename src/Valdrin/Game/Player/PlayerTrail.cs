@@ -24,6 +24,9 @@ public sealed class PlayerTrail
 
     public bool IsRunning => _routine.IsRunning;
 
+    /// <summary>Makes the routine's handle ahead, so that the first launch allocates nothing.</summary>
+    public void Prepare() => _routine.Prepare();
+
     public void Start() => _routine.Restart();
 
     public void Stop() => _routine.Stop();
