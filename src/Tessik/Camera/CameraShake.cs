@@ -11,8 +11,10 @@ namespace Tessik.Camera;
 /// </summary>
 public sealed class CameraShake : CameraTrait
 {
-    private readonly AnimationCurve[] _curves = [new(), new(), new()];
-    private Keyframe[] _keys = [];
+    // Curves and key buffers per key count: shakes of a few sizes alternate (a hit, an explosion), and a curve
+    // only reuses its array for as many keys as it has.
+    private readonly Dictionary<int, (AnimationCurve[] Curves, Keyframe[] Keys)> _bySize = [];
+    private AnimationCurve[] _curves = [new(), new(), new()];
     private RestartableRoutine? _shake;
     private CameraShakeData? _data;
     private Transform? _target;
@@ -26,7 +28,15 @@ public sealed class CameraShake : CameraTrait
     {
         _data = shakeData;
         _target = ShakeTransform ?? Transform;
-        _keys = FillCurves(shakeData, _curves, _keys);
+        var size = shakeData.Points + 2;
+        if (!_bySize.TryGetValue(size, out var set))
+        {
+            set = ([new(), new(), new()], new Keyframe[size]);
+            _bySize[size] = set;
+        }
+
+        _curves = set.Curves;
+        FillCurves(shakeData, set.Curves, set.Keys);
         _elapsed = 0f;
         _shake ??= new RestartableRoutine(ShakeStep);
         _shake.Restart();

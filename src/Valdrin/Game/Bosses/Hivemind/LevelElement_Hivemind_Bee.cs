@@ -37,6 +37,7 @@ public sealed class LevelElement_Hivemind_Bee : Behaviour
     public static readonly int HashDip = Animator.StringToHash("dip");
     public static readonly Vector2 SplinePointOffsetY = new(-0.5f, 1f);
 
+    private bool _prepared;
     private static readonly int Opacity = Shader.PropertyToID("_Opacity");
     private static readonly int MainTex = Shader.PropertyToID("_MainTex");
     private static readonly WaitForSeconds ActivationWait = new(ActivationDelay);
@@ -126,6 +127,7 @@ public sealed class LevelElement_Hivemind_Bee : Behaviour
     {
         _inUse = true;
         _target = target;
+        _cameraShakeTrait ??= CameraController.Instance?.GetTrait<CameraShake>();
         _exploded = false;
         ResetLook();
         if (ActorHealth is not null)
@@ -136,8 +138,20 @@ public sealed class LevelElement_Hivemind_Bee : Behaviour
         _activateCor?.Restart();
     }
 
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    /// <summary>
+    /// Makes the bee's own materials and routines. Its comb calls it while the boss is built, as the bee itself
+    /// only wakes when first released, which would make them in the middle of a fight.
+    /// </summary>
+    public void Prepare()
     {
+        if (_prepared)
+        {
+            return;
+        }
+
+        _prepared = true;
         _cameraShakeTrait = CameraController.Instance?.GetTrait<CameraShake>();
         if (Renderer is { MaterialCount: >= 2 } renderer && renderer.GetSharedMaterial(0) is { } glow && renderer.GetSharedMaterial(1) is { } main)
         {

@@ -166,6 +166,11 @@ public sealed class LevelElement_Hivemind_Comb : Behaviour
         CombInit();
         ChunksInit();
         DamageEffectInit();
+        foreach (var bee in Bees)
+        {
+            bee.Prepare();
+        }
+
         _activateCor = new RestartableRoutine(ActivateStep);
         _flickerCor = new RestartableRoutine(FlickerStep);
         _steamCor = new RestartableRoutine(SteamStep);
