@@ -6,22 +6,8 @@ namespace Valdrin.Tests.Game.Level.CrystalStatue;
 /// <summary>Whole runs of crystal statues only, at each difficulty, on seeds 1 to 5.</summary>
 public sealed class CrystalStatueRunTests
 {
-    public static TheoryData<int, int> Cases()
-    {
-        var cases = new TheoryData<int, int>();
-        for (var difficulty = 0; difficulty < 3; difficulty++)
-        {
-            for (var seed = 1; seed <= 5; seed++)
-            {
-                cases.Add(difficulty, seed);
-            }
-        }
-
-        return cases;
-    }
-
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(SoloElementCases.DifficultiesAndSeeds), MemberType = typeof(SoloElementCases))]
     public void The_autoplayer_shatters_every_statue_before_its_ring_reaches_him_and_the_rings_wear_a_passive_player_down(int difficulty, int seed)
     {
         using (var played = new SoloElementRun(CrystalStatueTemplates.Path, CrystalStatueLayout.Width, difficulty, seed, autoplay: true))

@@ -6,22 +6,8 @@ namespace Valdrin.Tests.Game.Level.FallingPillar;
 /// <summary>Whole runs of falling pillars only, at each difficulty, on seeds 1 to 5.</summary>
 public sealed class FallingPillarRunTests
 {
-    public static TheoryData<int, int> Cases()
-    {
-        var cases = new TheoryData<int, int>();
-        for (var difficulty = 0; difficulty < 3; difficulty++)
-        {
-            for (var seed = 1; seed <= 5; seed++)
-            {
-                cases.Add(difficulty, seed);
-            }
-        }
-
-        return cases;
-    }
-
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(SoloElementCases.DifficultiesAndSeeds), MemberType = typeof(SoloElementCases))]
     public void The_autoplayer_shoots_every_pillar_down_unhurt_and_pillars_batter_a_passive_player_to_death(int difficulty, int seed)
     {
         using (var played = new SoloElementRun(FallingPillarTemplates.Path, FallingPillarLayout.Width, difficulty, seed, autoplay: true))

@@ -6,22 +6,8 @@ namespace Valdrin.Tests.Game.Level.MemoryWall;
 /// <summary>Whole runs of memory walls only, at each difficulty, on seeds 1 to 5.</summary>
 public sealed class MemoryWallRunTests
 {
-    public static TheoryData<int, int> Cases()
-    {
-        var cases = new TheoryData<int, int>();
-        for (var difficulty = 0; difficulty < 3; difficulty++)
-        {
-            for (var seed = 1; seed <= 5; seed++)
-            {
-                cases.Add(difficulty, seed);
-            }
-        }
-
-        return cases;
-    }
-
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(SoloElementCases.DifficultiesAndSeeds), MemberType = typeof(SoloElementCases))]
     public void The_autoplayer_remembers_and_solves_every_wall_and_a_passive_player_dies_at_the_first(int difficulty, int seed)
     {
         using (var played = new SoloElementRun(MemoryWallTemplates.Path, MemoryWallLayout.Width, difficulty, seed, autoplay: true))

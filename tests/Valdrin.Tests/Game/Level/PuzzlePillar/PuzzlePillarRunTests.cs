@@ -6,22 +6,8 @@ namespace Valdrin.Tests.Game.Level.PuzzlePillar;
 /// <summary>Whole runs of puzzle pillars only, at each difficulty, on seeds 1 to 5.</summary>
 public sealed class PuzzlePillarRunTests
 {
-    public static TheoryData<int, int> Cases()
-    {
-        var cases = new TheoryData<int, int>();
-        for (var difficulty = 0; difficulty < 3; difficulty++)
-        {
-            for (var seed = 1; seed <= 5; seed++)
-            {
-                cases.Add(difficulty, seed);
-            }
-        }
-
-        return cases;
-    }
-
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(SoloElementCases.DifficultiesAndSeeds), MemberType = typeof(SoloElementCases))]
     public void The_autoplayer_solves_every_pillar_by_its_picture_and_an_unsolved_pillar_kills_a_passive_player(int difficulty, int seed)
     {
         using (var played = new SoloElementRun(PuzzlePillarTemplates.Path, PuzzlePillarLayout.Width, difficulty, seed, autoplay: true))

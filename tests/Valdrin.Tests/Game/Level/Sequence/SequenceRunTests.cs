@@ -6,22 +6,8 @@ namespace Valdrin.Tests.Game.Level.Sequence;
 /// <summary>Whole runs of sequence barriers only, at each difficulty, on seeds 1 to 5.</summary>
 public sealed class SequenceRunTests
 {
-    public static TheoryData<int, int> Cases()
-    {
-        var cases = new TheoryData<int, int>();
-        for (var difficulty = 0; difficulty < 3; difficulty++)
-        {
-            for (var seed = 1; seed <= 5; seed++)
-            {
-                cases.Add(difficulty, seed);
-            }
-        }
-
-        return cases;
-    }
-
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(SoloElementCases.DifficultiesAndSeeds), MemberType = typeof(SoloElementCases))]
     public void The_autoplayer_reads_the_order_and_opens_every_barrier_and_a_passive_player_dies_at_the_first(int difficulty, int seed)
     {
         using (var played = new SoloElementRun(SequenceTemplates.Path, SequenceLayout.Width, difficulty, seed, autoplay: true))
