@@ -14,7 +14,7 @@ public sealed class CameraShake : CameraTrait
     // Curves and key buffers per key count: shakes of a few sizes alternate (a hit, an explosion), and a curve
     // only reuses its array for as many keys as it has.
     private readonly Dictionary<int, (AnimationCurve[] Curves, Keyframe[] Keys)> _bySize = [];
-    private AnimationCurve[] _curves = [new(), new(), new()];
+    private AnimationCurve[] _curves = [];
     private RestartableRoutine? _shake;
     private CameraShakeData? _data;
     private Transform? _target;
@@ -46,21 +46,15 @@ public sealed class CameraShake : CameraTrait
     public static AnimationCurve[] BuildCurves(CameraShakeData data)
     {
         AnimationCurve[] curves = [new(), new(), new()];
-        FillCurves(data, curves, []);
+        FillCurves(data, curves, new Keyframe[data.Points + 2]);
         return curves;
     }
 
     protected override void TraitCleanup() => _shake?.Stop();
 
-    /// <summary>Draws the keys of each axis in turn into <paramref name="keys"/> (grown when too short) and returns it.</summary>
-    private static Keyframe[] FillCurves(CameraShakeData data, AnimationCurve[] curves, Keyframe[] keys)
+    /// <summary>Draws the keys of each axis in turn into <paramref name="keys"/>: the shake's points and a resting key at each end.</summary>
+    private static void FillCurves(CameraShakeData data, AnimationCurve[] curves, Keyframe[] keys)
     {
-        var count = data.Points + 2;
-        if (keys.Length != count)
-        {
-            keys = new Keyframe[count];
-        }
-
         var step = data.Duration / (data.Points + 1);
         for (var axis = 0; axis < 3; axis++)
         {
@@ -75,8 +69,6 @@ public sealed class CameraShake : CameraTrait
             keys[^1] = new Keyframe(data.Duration, 0f);
             curves[axis].SetKeys(keys);
         }
-
-        return keys;
     }
 
     private bool ShakeStep(RestartableRoutine routine)

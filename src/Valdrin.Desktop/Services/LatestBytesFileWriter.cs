@@ -4,16 +4,14 @@ using Valdrin.SaveSystem;
 namespace Valdrin.Desktop.Services;
 
 /// <summary>
-/// Puts the latest bytes handed to it into a file on a thread of its own, so a frame never waits on the disk:
-/// through a temporary file flushed to disk, renamed over the file, then the folder flushed, so a crash never
-/// leaves half a file. Bytes not yet written are replaced by newer ones; <see cref="Flush"/> waits for the last.
+/// Puts the latest bytes handed to it into a file on a thread of its own, so a frame never waits on the disk; each
+/// write replaces the file whole (<see cref="AtomicFile"/>). Bytes not yet written are replaced by newer ones;
+/// <see cref="Flush"/> waits for the last.
 /// </summary>
 public sealed class LatestBytesFileWriter : IDisposable
 {
     private readonly object _gate = new();
     private readonly string _path;
-    private readonly string _temporaryPath;
-    private readonly string _folder;
     private byte[] _pending = new byte[4096];
     private byte[] _writing = new byte[4096];
     private int _pendingLength;
@@ -25,8 +23,6 @@ public sealed class LatestBytesFileWriter : IDisposable
     public LatestBytesFileWriter(string path)
     {
         _path = path;
-        _temporaryPath = path + ".tmp";
-        _folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? string.Empty;
     }
 
     /// <summary>Copies the bytes and returns at once; the writer thread puts them on disk.</summary>
@@ -123,15 +119,7 @@ public sealed class LatestBytesFileWriter : IDisposable
     {
         try
         {
-            // The whole file is in hand already: no stream buffer of its own.
-            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(_temporaryPath, _path, overwrite: true);
-            FolderSync.Flush(_folder);
+            AtomicFile.WriteAllBytes(_path, bytes);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

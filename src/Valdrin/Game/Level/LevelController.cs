@@ -28,8 +28,8 @@ public sealed class LevelController : Behaviour
     private static readonly WaitForSeconds Delay = new(TrackDelay);
 
     private readonly Queue<GameObject> _activeElements = new();
-    private readonly Queue<PooledElement> _activePooled = new();
-    private readonly Queue<float> _activeEnds = new();
+    // Beside each placed instance: its pool entry and the x where it ends.
+    private readonly Queue<(PooledElement Pooled, float End)> _activePooled = new();
     private readonly LevelElementPool _pool = new();
     private readonly Dictionary<LevelElementData, string> _spawnLines = [];
     private int _rndEnvironment;
@@ -253,8 +253,7 @@ public sealed class LevelController : Behaviour
         }
 
         _activeElements.Enqueue(instance);
-        _activePooled.Enqueue(pooled);
-        _activeEnds.Enqueue(_lastSpawnEndPoint);
+        _activePooled.Enqueue((pooled, _lastSpawnEndPoint));
         ElementPlaced?.Invoke(levelElement, instance);
     }
 
@@ -291,15 +290,13 @@ public sealed class LevelController : Behaviour
             // Never one the player has not yet walked off: measured from its centre, the end of an element wider
             // than twice the distance (the seesaw), or the ground under a player thrown high, went from under him.
             var oldest = _activeElements.Peek();
-            var x = _trackedTransform.Position.X;
-            if (oldest.Exists() && (Vector3.Distance(_trackedTransform.Position, oldest.Transform.Position) < DestroyDistance || x < _activeEnds.Peek()))
+            if (oldest.Exists() && (Vector3.Distance(_trackedTransform.Position, oldest.Transform.Position) < DestroyDistance || _trackedTransform.Position.X < _activePooled.Peek().End))
             {
                 return;
             }
 
             _activeElements.Dequeue();
-            _activeEnds.Dequeue();
-            _pool.Return(_activePooled.Dequeue());
+            _pool.Return(_activePooled.Dequeue().Pooled);
         }
     }
 }
