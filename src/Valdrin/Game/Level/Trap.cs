@@ -22,7 +22,6 @@ public sealed class Trap : Behaviour
     public const float ActivatedDelay = 0.6f;
     public const float ReleaseDelay = 1f;
 
-    public static readonly int HashFlipbook = PathHash.Of("Flipbook");
     public static readonly Vector3 TrapFlipbookOffset = new(0f, 0f, -0.1f);
     public static readonly Vector3 SpeechBubbleBaseOffset = new(-0.2f, 0.2f, -0.1f);
     public static readonly Vector3 SpeechBubblePointOffset = new(-0.2f, 0.2f, -0.2f);
@@ -142,8 +141,8 @@ public sealed class Trap : Behaviour
                 }
 
                 AudioController.PlaySfx(TrapAppearSfx);
-                PlayPooled(at + SpeechBubbleBaseOffset, SpeechBubbleBaseFlipbook);
-                PlayPooled(at + SpeechBubblePointOffset, SpeechBubblePointFlipbook);
+                PooledFlipbooks.PlayAt(SpeechBubbleBaseFlipbook, at + SpeechBubbleBaseOffset);
+                PooledFlipbooks.PlayAt(SpeechBubblePointFlipbook, at + SpeechBubblePointOffset);
                 routine.State = 1;
                 routine.Wait = SpeechBubbleWait;
                 return true;
@@ -184,19 +183,5 @@ public sealed class Trap : Behaviour
         }
 
         return false;
-    }
-
-    private static void PlayPooled(Vector3 position, FlipbookData? data)
-    {
-        if (ObjectPoolService.Get(HashFlipbook) is not Flipbook flipbook)
-        {
-            return;
-        }
-
-        flipbook.Transform.Position = position;
-        if (data is not null)
-        {
-            flipbook.Play(data);
-        }
     }
 }

@@ -38,7 +38,6 @@ public sealed class LevelElement_Hivemind : LevelElement
     public const string BossNameKey = "boss_hivemind";
     public const string ActivateTriggerLog = "LevelElement_Hivemind.OnActivateTriggerEnter";
 
-    public static readonly int HashFlipbook = PathHash.Of("Flipbook");
     public static readonly Vector3 SpeechBubbleBaseOffset = new(-0.2f, 0.2f, -0.1f);
     public static readonly Vector3 SpeechBubblePointOffset = new(-0.2f, 0.2f, -0.2f);
     public static readonly Vector3 TrapFlipbookOffset = new(0f, 0f, -0.1f);
@@ -317,8 +316,8 @@ public sealed class LevelElement_Hivemind : LevelElement
                 routine.Wait = CaughtWait;
                 return true;
             case 1:
-                PlayPooled(at + SpeechBubbleBaseOffset, SpeechBubbleBaseFlipbook);
-                PlayPooled(at + SpeechBubblePointOffset, SpeechBubblePointFlipbook);
+                PooledFlipbooks.PlayAt(SpeechBubbleBaseFlipbook, at + SpeechBubbleBaseOffset);
+                PooledFlipbooks.PlayAt(SpeechBubblePointFlipbook, at + SpeechBubblePointOffset);
                 routine.State = 2;
                 routine.Wait = BubbleWait;
                 return true;
@@ -452,17 +451,6 @@ public sealed class LevelElement_Hivemind : LevelElement
         }
 
         flipbook.ClearLastFrame = true;
-        flipbook.Play(data);
-    }
-
-    private static void PlayPooled(Vector3 position, FlipbookData? data)
-    {
-        if (data is null || ObjectPoolService.Get(HashFlipbook) is not Flipbook flipbook)
-        {
-            return;
-        }
-
-        flipbook.Transform.Position = position;
         flipbook.Play(data);
     }
 }

@@ -394,7 +394,7 @@ public sealed class LevelElement_Hivemind_Comb : Behaviour
             return true;
         }
 
-        PlayFlipbook(Transform.Position + SteamFlipbookOffset, SteamFlipbook);
+        PooledFlipbooks.PlayAt(SteamFlipbook, Transform.Position + SteamFlipbookOffset);
         AudioController.PlaySfx(SteamSfx);
         return false;
     }
@@ -451,7 +451,7 @@ public sealed class LevelElement_Hivemind_Comb : Behaviour
             _cameraShakeTrait?.Shake(ExplosionCameraShakeData);
         }
 
-        PlayFlipbook(Transform.Position + ExplosionFlipbookOffset, ExplosionFlipbook);
+        PooledFlipbooks.PlayAt(ExplosionFlipbook, Transform.Position + ExplosionFlipbookOffset);
         ChipSpawner.Spawn(EChipType.Blue, ChipAmount, Transform.Position + ChipSpawnOffset);
     }
 
@@ -492,16 +492,5 @@ public sealed class LevelElement_Hivemind_Comb : Behaviour
 
         ChunksObject?.SetActive(false);
         return false;
-    }
-
-    private static void PlayFlipbook(Vector3 position, FlipbookData? data)
-    {
-        if (data is null || ObjectPoolService.Get(LevelElement_Mine.HashFlipbook) is not Flipbook flipbook)
-        {
-            return;
-        }
-
-        flipbook.Transform.Position = position;
-        flipbook.Play(data);
     }
 }

@@ -149,8 +149,8 @@ public sealed class LevelElement_Watchtower_Trap : Behaviour
                     TrapFlipbook.Play(true);
                 }
 
-                PlayPooled(at + SpeechBubbleBaseOffset, SpeechBubbleBaseFlipbook);
-                PlayPooled(at + SpeechBubblePointOffset, SpeechBubblePointFlipbook);
+                PooledFlipbooks.PlayAt(SpeechBubbleBaseFlipbook, at + SpeechBubbleBaseOffset);
+                PooledFlipbooks.PlayAt(SpeechBubblePointFlipbook, at + SpeechBubblePointOffset);
                 routine.State = 2;
                 routine.Wait = SpeechBubbleWait;
                 return true;
@@ -197,16 +197,5 @@ public sealed class LevelElement_Watchtower_Trap : Behaviour
         }
 
         _holding = false;
-    }
-
-    private static void PlayPooled(Vector3 position, FlipbookData? data)
-    {
-        if (data is null || ObjectPoolService.Get(LevelElement_Watchtower_Eye.HashFlipbook) is not Flipbook flipbook)
-        {
-            return;
-        }
-
-        flipbook.Transform.Position = position;
-        flipbook.Play(data);
     }
 }
