@@ -29,6 +29,7 @@ public static class GameStart
     {
         GameLayers.Configure(host.Services.Get<PhysicsWorld>() ?? PhysicsWorld.Install(host));
 
+        StartupWarmup.Start();
         var store = ResourceStore.For(host);
         var shared = new SharedVariables();
         host.Services.Set(shared);

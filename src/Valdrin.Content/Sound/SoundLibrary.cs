@@ -46,8 +46,18 @@ public static class SoundLibrary
             {
                 return cached;
             }
+        }
 
-            var clip = Render(name);
+        // Rendered outside the lock, so that the main thread never waits for a voice the warm-up is making; when
+        // both make the same one, the first kept is the one everybody gets (the samples are the same anyway).
+        var clip = Render(name);
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var kept))
+            {
+                return kept;
+            }
+
             if (clip is not null)
             {
                 Cache[name] = clip;

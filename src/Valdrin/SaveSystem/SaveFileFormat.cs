@@ -16,9 +16,22 @@ public static class SaveFileFormat
         // Keeps the "+" of time-zone offsets readable instead of \u002B; the file is never embedded in HTML.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new SaveDateTimeConverter() },
+        TypeInfoResolver = SaveJsonContext.Default,
     };
 
     public static string Write(SaveData data) => JsonSerializer.Serialize(data, Options);
+
+    /// <summary>
+    /// Writes and reads a record once, so that the first real load of a start does not pay for the serialiser's
+    /// first use (its code, the local time zone); safe on any thread, and it touches no file.
+    /// </summary>
+    public static void Prepare()
+    {
+        var sample = new SaveData();
+        sample.Init();
+        sample._lastDailyBonus = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
+        ParseKeepingReadable(Write(sample), []);
+    }
 
     private static readonly FieldInfo[] Fields = typeof(SaveData).GetFields(BindingFlags.Public | BindingFlags.Instance);
 

@@ -152,6 +152,60 @@ public sealed class LevelControllerTests : IDisposable
         Assert.True(ahead.ActiveSelf);
     }
 
+    [Fact]
+    public void Loading_builds_one_template_a_frame_fills_each_pool_over_the_next_two_and_takes_two_frames_an_element()
+    {
+        // Lazily made templates, as the content registers them, so that the frame of each build shows.
+        LevelElementData[] elements = [new("LazyA", "Level/LazyA", 4f), new("LazyB", "Level/LazyB", 6f), new("LazyC", "Level/LazyC", 5f)];
+        var builtIn = new Dictionary<string, long>();
+        var step = 0L;
+        foreach (var element in elements)
+        {
+            element.SpawnRulesByDifficulty = [.. Enumerable.Range(0, 4).Select(_ => new SpawnRules([element]))];
+            ResourceStore.Current.Register(element.Path, () =>
+            {
+                builtIn[element.Path] = step;
+                return new Template(element.Name, () => new GameObject(element.Name));
+            });
+        }
+
+        var level = new GameObject("level").AddComponent<LevelController>();
+        level.EnvironmentSets = ["SetA"];
+        level.LevelElements = elements;
+        var start = level.Init()!;
+        var made = new Dictionary<(string Path, long Frame), int>();
+        var firstBuild = -1L;
+        while (!start.IsDone)
+        {
+            var before = elements.Select(e => level.Pool.CountCreated(e.Path)).ToArray();
+            step++;
+            _host.Step();
+            firstBuild = firstBuild < 0 && builtIn.Count > 0 ? step : firstBuild;
+            for (var i = 0; i < elements.Length; i++)
+            {
+                made[(elements[i].Path, step)] = level.Pool.CountCreated(elements[i].Path) - before[i];
+            }
+        }
+
+        Assert.Equal(builtIn.Count, builtIn.Values.Distinct().Count());
+        Assert.All(elements, e => Assert.Equal(LevelController.PoolSizeFor(e), level.Pool.CountCreated(e.Path)));
+        var sizes = elements.ToDictionary(e => e.Path, LevelController.PoolSizeFor);
+        foreach (var frame in made.Keys.Select(k => k.Frame).Distinct())
+        {
+            // One pool a frame; beside a template's build at most half of one, but for the last, made whole.
+            var grown = made.Where(m => m.Key.Frame == frame && m.Value > 0).ToList();
+            Assert.True(grown.Count <= 1, $"frame {frame} filled {grown.Count} pools");
+            var half = builtIn.ContainsValue(frame) && frame != builtIn[elements[^1].Path];
+            Assert.All(grown, g => Assert.InRange(g.Value, 1, half ? (sizes[g.Key.Path] + 1) / 2 : sizes[g.Key.Path]));
+        }
+
+        Assert.Equal(sizes[elements[^1].Path], made[(elements[^1].Path, builtIn[elements[^1].Path])]);
+
+        // As many loading frames as when each template and its pool were made in one frame: a run starts on the same frame.
+        Assert.Equal(2 * (elements.Length - 1), builtIn[elements[^1].Path] - firstBuild);
+        Assert.Equal(builtIn[elements[^1].Path], step);
+    }
+
     public void Dispose()
     {
         _log.Dispose();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Resources;
 using Engine.Routines;
 using Engine.Scenes;
 using Tessik;
@@ -156,14 +157,37 @@ public sealed class LevelController : Behaviour
     private IEnumerator LevelElementsInitCor()
     {
         var parent = LevelElementContainer ?? Transform;
-        foreach (var element in LevelElements)
+        var store = ResourceStore.Current;
+        var request = LevelElements.Length > 0 ? store.LoadAsync(LevelElements[0].Path) : null;
+        for (var i = 0; i < LevelElements.Length; i++)
         {
-            object? loaded = null;
-            yield return AsyncLoader.LoadResource(element.Path, null, result => loaded = result);
-            if (_pool.CountCreated(element.Path) == 0)
+            while (!request!.IsDone)
             {
-                _pool.Fill(element.Path, loaded, PoolSizeFor(element), parent);
+                yield return null;
             }
+
+            var loaded = request.Asset;
+            var element = LevelElements[i];
+
+            // A template is built in one frame and its pool filled over the next two while its follower's
+            // template loads, so that no loading frame carries more than a template and half a pool. The last
+            // pool is filled in its template's frame, as a frame more of loading would start the run a frame
+            // later; so the pool before it is filled whole in the frame between.
+            request = i + 1 < LevelElements.Length ? store.LoadAsync(LevelElements[i + 1].Path) : null;
+            var size = _pool.CountCreated(element.Path) == 0 ? PoolSizeFor(element) : 0;
+            var firstHalf = i + 2 >= LevelElements.Length ? size : (size + 1) / 2;
+            if (request is not null)
+            {
+                yield return null;
+            }
+
+            _pool.Fill(element.Path, loaded, firstHalf, parent);
+            if (request is not null)
+            {
+                yield return null;
+            }
+
+            _pool.Fill(element.Path, loaded, size - firstHalf, parent);
         }
 
         // Every kind's placement line is made now, so that the first placement of a kind mid-run builds no text.
