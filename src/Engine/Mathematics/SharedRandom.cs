@@ -19,4 +19,7 @@ public static class SharedRandom
 
     /// <summary>A <see cref="Random"/> seeded from the shared generator, for APIs that take one (list shuffles).</summary>
     public static Random CreateSystemRandom() => new((int)Generator.NextUInt());
+
+    /// <summary>Seeds <paramref name="random"/> as <see cref="CreateSystemRandom"/> seeds a new one, with the same draw.</summary>
+    public static void ReseedSystemRandom(ReseedableRandom random) => random.Reseed((int)Generator.NextUInt());
 }

@@ -19,8 +19,9 @@ public sealed class PhysicsWorld : IFrameSystem, IWorldPointerPicker
 
     public const int AllLayers = -1;
 
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Rigidbody> _bodies = [];
+    // Sized for a busy run from the start: growing at a new high mid-run (a boss's debris) is garbage in a frame.
+    private readonly List<Collider> _colliders = new(1024);
+    private readonly List<Rigidbody> _bodies = new(512);
     private readonly List<CharacterController> _controllers = [];
     private readonly BroadPhaseGrid _grid = new();
     private readonly List<Collider> _candidates = [];

@@ -8,7 +8,8 @@ internal sealed class BehaviourList
 {
     private readonly Func<Behaviour, int> _getSlot;
     private readonly Action<Behaviour, int> _setSlot;
-    private Behaviour?[] _items = new Behaviour?[64];
+    // Room for a busy run's behaviours from the start: growing at a new high mid-run is garbage in a frame.
+    private Behaviour?[] _items = new Behaviour?[1024];
     private int _holes;
 
     public BehaviourList(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot)

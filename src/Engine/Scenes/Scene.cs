@@ -11,7 +11,7 @@ namespace Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
-    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<Behaviour> _pendingStart = new(256);
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<GameObject> _built = [];
     private readonly BehaviourList _updates = new(static b => b.UpdateSlot, static (b, s) => b.UpdateSlot = s);

@@ -75,7 +75,7 @@ public class Actor : Behaviour, ITimeDilatable
 
     public virtual void RemoveTimeDilationAffector(object obj)
     {
-        var index = _timeDilationAffectors.FindIndex(a => ReferenceEquals(a.Affector, obj));
+        var index = IndexOfAffector(obj);
         if (index < 0)
         {
             Log.Error("Actor.RemoveTimeDilationAffector: This affector (" + NameOf(obj) + ")  doesn't exist in the system!");
@@ -86,7 +86,7 @@ public class Actor : Behaviour, ITimeDilatable
         EvaluateTimeDilation();
     }
 
-    public virtual bool ContainsTimeDilationAffector(object obj) => _timeDilationAffectors.Exists(a => ReferenceEquals(a.Affector, obj));
+    public virtual bool ContainsTimeDilationAffector(object obj) => IndexOfAffector(obj) >= 0;
 
     public virtual void SetVelocity(Vector3 velocity)
     {
@@ -112,6 +112,42 @@ public class Actor : Behaviour, ITimeDilatable
 
     private static string NameOf(object obj) => obj is EngineObject engineObject ? engineObject.Name : obj.ToString() ?? string.Empty;
 
+    // Searched by hand: a lambda would capture the affector, a closure on every slowing trigger the player enters.
+    private int IndexOfAffector(object obj)
+    {
+        for (var i = 0; i < _timeDilationAffectors.Count; i++)
+        {
+            if (ReferenceEquals(_timeDilationAffectors[i].Affector, obj))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private float SlowestAffector()
+    {
+        var slowest = _timeDilationAffectors[0].Value;
+        for (var i = 1; i < _timeDilationAffectors.Count; i++)
+        {
+            slowest = Math.Min(slowest, _timeDilationAffectors[i].Value);
+        }
+
+        return slowest;
+    }
+
+    private float FastestAffector()
+    {
+        var fastest = _timeDilationAffectors[0].Value;
+        for (var i = 1; i < _timeDilationAffectors.Count; i++)
+        {
+            fastest = Math.Max(fastest, _timeDilationAffectors[i].Value);
+        }
+
+        return fastest;
+    }
+
     private void EvaluateTimeDilation()
     {
         if (_timeDilationAffectors.Count == 0)
@@ -126,10 +162,10 @@ public class Actor : Behaviour, ITimeDilatable
                 SetCustomTimeDilation(_timeDilationAffectors[^1].Value);
                 break;
             case ETimeDilationSorting.Slowest:
-                SetCustomTimeDilation(_timeDilationAffectors.Min(static a => a.Value));
+                SetCustomTimeDilation(SlowestAffector());
                 break;
             case ETimeDilationSorting.Fastest:
-                SetCustomTimeDilation(_timeDilationAffectors.Max(static a => a.Value));
+                SetCustomTimeDilation(FastestAffector());
                 break;
             default:
                 SetCustomTimeDilation(1f);

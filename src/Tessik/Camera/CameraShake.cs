@@ -28,18 +28,28 @@ public sealed class CameraShake : CameraTrait
     {
         _data = shakeData;
         _target = ShakeTransform ?? Transform;
-        var size = shakeData.Points + 2;
-        if (!_bySize.TryGetValue(size, out var set))
-        {
-            set = ([new(), new(), new()], new Keyframe[size]);
-            _bySize[size] = set;
-        }
-
+        var set = SetFor(shakeData);
         _curves = set.Curves;
         FillCurves(shakeData, set.Curves, set.Keys);
         _elapsed = 0f;
         _shake ??= new RestartableRoutine(ShakeStep);
         _shake.Restart();
+    }
+
+    /// <summary>
+    /// Makes ahead (while loading) what a shake of this data's size needs, for a shake first played in the middle of
+    /// a fight; a shake of a size not reserved makes it on its first play.
+    /// </summary>
+    public void Reserve(CameraShakeData shakeData)
+    {
+        var set = SetFor(shakeData);
+        for (var axis = 0; axis < set.Curves.Length; axis++)
+        {
+            set.Curves[axis].SetKeys(set.Keys);
+        }
+
+        _shake ??= new RestartableRoutine(ShakeStep);
+        _shake.Prepare();
     }
 
     /// <summary>The three curves of one shake, x, y and z; exposed so that their shape can be checked.</summary>
@@ -69,6 +79,18 @@ public sealed class CameraShake : CameraTrait
             keys[^1] = new Keyframe(data.Duration, 0f);
             curves[axis].SetKeys(keys);
         }
+    }
+
+    private (AnimationCurve[] Curves, Keyframe[] Keys) SetFor(CameraShakeData shakeData)
+    {
+        var size = shakeData.Points + 2;
+        if (!_bySize.TryGetValue(size, out var set))
+        {
+            set = ([new(), new(), new()], new Keyframe[size]);
+            _bySize[size] = set;
+        }
+
+        return set;
     }
 
     private bool ShakeStep(RestartableRoutine routine)

@@ -147,14 +147,11 @@ public sealed class Flipbook : Behaviour, IPoolable
         }
     }
 
-    /// <summary>One that plays on start makes its playback here, with its object, not on its first frame.</summary>
+    /// <summary>Every flipbook makes its playback here, with its object, not on its first play (a boss's first hit, say).</summary>
     protected override void Awake()
     {
-        if (PlayOnStart && FlipbookData is not null)
-        {
-            _playback ??= new RestartableRoutine(PlaybackStep);
-            _playback.Prepare();
-        }
+        _playback ??= new RestartableRoutine(PlaybackStep);
+        _playback.Prepare();
     }
 
     /// <summary>A copy plays on routines of its own, not on the original's.</summary>

@@ -18,8 +18,14 @@ public sealed class TimeDilationWidget : Widget.Widget
     public const float CaOn = 0.2f;
     public const float EffectsTransitionDuration = 0.2f;
 
-    private ManagedRoutine? _playEffectsCor;
-    private ManagedRoutine? _flashCor;
+    private RestartableRoutine? _playEffectsCor;
+    private RestartableRoutine? _flashCor;
+    private float _rampStart;
+    private float _rampEnd;
+    private float _rampElapsed;
+    private Image? _flashing;
+    private float _flashLength;
+    private float _flashElapsed;
 
     public Transform? Container { get; set; }
 
@@ -44,7 +50,22 @@ public sealed class TimeDilationWidget : Widget.Widget
         yield return null;
     }
 
-    protected override void Awake() => OnPlayerTimeDilationStarted?.AddListener(OnTimeDilationStarted);
+    /// <summary>Makes the two routines once: the player enters and leaves slowing triggers all run long.</summary>
+    protected override void Awake()
+    {
+        _playEffectsCor = new RestartableRoutine(RampStep);
+        _flashCor = new RestartableRoutine(FlashStep);
+        _playEffectsCor.Prepare();
+        _flashCor.Prepare();
+        OnPlayerTimeDilationStarted?.AddListener(OnTimeDilationStarted);
+    }
+
+    /// <summary>A copy plays on routines of its own, not on the original's.</summary>
+    protected override void OnCloned(Component original)
+    {
+        _playEffectsCor = null;
+        _flashCor = null;
+    }
 
     protected override void OnDestroy()
     {
@@ -60,47 +81,67 @@ public sealed class TimeDilationWidget : Widget.Widget
 
     private void OnTimeDilationStarted(bool dilated)
     {
-        _playEffectsCor?.Stop();
-        _playEffectsCor = RoutineRunner.StartManagedRoutine(dilated ? RampCor(CaOff, CaOn) : RampCor(CaOn, CaOff));
+        _playEffectsCor ??= new RestartableRoutine(RampStep);
+        _playEffectsCor.Stop();
+        _rampStart = dilated ? CaOff : CaOn;
+        _rampEnd = dilated ? CaOn : CaOff;
+        _playEffectsCor.Restart();
         if (dilated)
         {
-            _flashCor?.Stop();
-            _flashCor = RoutineRunner.StartManagedRoutine(FlashCor());
+            _flashCor ??= new RestartableRoutine(FlashStep);
+            _flashCor.Stop();
+            _flashCor.Restart();
         }
     }
 
-    private IEnumerator RampCor(float start, float end)
+    private bool RampStep(RestartableRoutine routine)
     {
-        var elapsed = 0f;
-        while (elapsed < EffectsTransitionDuration)
+        if (routine.State == 0)
         {
-            SetIntensity(start + ((end - start) * elapsed / EffectsTransitionDuration));
-            elapsed += Time.DeltaTime;
-            yield return null;
+            _rampElapsed = 0f;
+            routine.State = 1;
         }
 
-        SetIntensity(end);
+        if (_rampElapsed < EffectsTransitionDuration)
+        {
+            SetIntensity(_rampStart + ((_rampEnd - _rampStart) * _rampElapsed / EffectsTransitionDuration));
+            _rampElapsed += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
+        }
+
+        SetIntensity(_rampEnd);
+        return false;
     }
 
-    private IEnumerator FlashCor()
+    private bool FlashStep(RestartableRoutine routine)
     {
-        if (FlashImage is not { } image)
+        if (routine.State == 0)
         {
-            yield break;
+            _flashing = FlashImage;
+            if (_flashing is null)
+            {
+                return false;
+            }
+
+            _flashing.GameObject.SetActive(true);
+            _flashLength = FlashCurve.LastKeyTime;
+            _flashElapsed = 0f;
+            routine.State = 1;
         }
 
-        image.GameObject.SetActive(true);
-        var length = FlashCurve.LastKeyTime;
-        var elapsed = 0f;
-        while (elapsed < length)
+        var image = _flashing!;
+        if (_flashElapsed < _flashLength)
         {
-            image.Color = image.Color.WithAlpha(FlashCurve.Evaluate(elapsed));
-            elapsed += Time.DeltaTime;
-            yield return null;
+            image.Color = image.Color.WithAlpha(FlashCurve.Evaluate(_flashElapsed));
+            _flashElapsed += Time.DeltaTime;
+            routine.Wait = null;
+            return true;
         }
 
         image.Color = image.Color.WithAlpha(0f);
         image.GameObject.SetActive(false);
+        return false;
     }
 
     private void SetIntensity(float intensity)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Routines;
@@ -13,6 +14,9 @@ public sealed class WidgetController : Behaviour
 
     private static readonly HostSlot<WidgetController> Live = new();
     private static readonly HostEvent<Action<WidgetController>> InitialisedEvent = new();
+
+    // One line per widget name, made when a widget is added: a boss's bar goes at the end of its fight.
+    private static readonly ConcurrentDictionary<string, string> RemoveWidgetLines = new(StringComparer.Ordinal);
 
     private readonly List<Widget> _widgets = [];
 
@@ -85,7 +89,7 @@ public sealed class WidgetController : Behaviour
 
     public static void RemoveWidget(Widget? widget)
     {
-        Log.Info("WidgetController.RemoveWidget: widget: " + DisplayText(widget));
+        Log.Info(RemoveWidgetLine(widget));
         if (widget is not null)
         {
             Instance?._widgets.Remove(widget);
@@ -172,6 +176,7 @@ public sealed class WidgetController : Behaviour
 
         controller._widgets.Add(widget);
         add.Widget = widget;
+        RemoveWidgetLine(widget);
         yield return widget.InitCor();
         if (add.Routine is { } routine)
         {
@@ -181,6 +186,9 @@ public sealed class WidgetController : Behaviour
         SortWidgets();
         onWidgetAdded?.Invoke(widget);
     }
+
+    private static string RemoveWidgetLine(Widget? widget) =>
+        RemoveWidgetLines.GetOrAdd(DisplayText(widget), static text => "WidgetController.RemoveWidget: widget: " + text);
 
     private static string DisplayText(object? value) => value switch
     {

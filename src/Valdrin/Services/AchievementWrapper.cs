@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine.Logging;
 
 namespace Valdrin.Services;
@@ -6,10 +7,13 @@ namespace Valdrin.Services;
 /// <summary>The progress of one achievement between the service's reports, counted in whole steps.</summary>
 public sealed class AchievementWrapper
 {
+    private static readonly CompositeFormat ReportProgressFormat = CompositeFormat.Parse("AchievementWrapper.ReportProgress: id: {0} progress: {1}/{2}");
+
     private readonly string _id;
     private readonly int _stepsRequired;
     private readonly IGameServicesBridge _bridge;
     private readonly Action<bool, string> _reportProgressCompleted;
+    private readonly AchievementLogLines _lines;
     private int _stepsCompleted;
 
     public AchievementWrapper(string achievementId, AchievementRecord achievement, IGameServicesBridge bridge)
@@ -20,6 +24,7 @@ public sealed class AchievementWrapper
         _reportProgressCompleted = ReportProgressCompleted;
         _stepsRequired = bridge.StepsRequired(achievementId);
         _stepsCompleted = AchievementSteps.FromPercent(achievement.PercentCompleted, _stepsRequired);
+        _lines = new AchievementLogLines(achievementId, _stepsRequired);
     }
 
     public AchievementRecord Achievement { get; }
@@ -40,14 +45,16 @@ public sealed class AchievementWrapper
 
     public void ReportProgress(int progress, int stepsRequired)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "AchievementWrapper.ReportProgress: id: {0} progress: {1}/{2}", _id, progress, stepsRequired));
+        Log.Info(stepsRequired == _stepsRequired
+            ? _lines.Progress(progress)
+            : string.Format(CultureInfo.InvariantCulture, ReportProgressFormat, _id, progress, stepsRequired));
         var percent = stepsRequired <= 0 ? 100d : progress / (double)stepsRequired * 100d;
         _bridge.ReportAchievementProgress(_id, percent, _reportProgressCompleted);
     }
 
     private void ReportProgressCompleted(bool success, string error)
     {
-        Log.Info("AchievementWrapper.ReportProgressCompleted: id: " + _id + " success: " + (success ? "True" : "False"));
+        Log.Info(success ? _lines.Succeeded : _lines.Failed);
         if (!success)
         {
             Log.Error("AchievementWrapper.ReportProgressCompleted: id: " + _id + " error: " + error);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Scenes;
 using Engine.UI;
+using Tessik;
 using Tessik.Localization;
 using Tessik.Widget;
 
@@ -12,6 +13,8 @@ namespace Valdrin.UI;
 /// </summary>
 public sealed class BossWidget : Widget
 {
+    private RestartableRoutine? _showCor;
+
     public GameObject? Container { get; set; }
 
     public Text? Text { get; set; }
@@ -59,5 +62,37 @@ public sealed class BossWidget : Widget
         Container?.SetActive(active);
     }
 
+    /// <summary>
+    /// Shows the bar as <see cref="Widget.SetActive"/> would, a frame later, on a routine made once: a fight's start
+    /// then allocates nothing.
+    /// </summary>
+    public void Show() => (_showCor ??= new RestartableRoutine(ShowStep)).Restart();
+
+    protected override void Awake()
+    {
+        // Made with the widget, when the boss is placed, rather than when its fight starts.
+        _showCor = new RestartableRoutine(ShowStep);
+        _showCor.Prepare();
+    }
+
+    /// <summary>A copy shows itself on a routine of its own, not on the original's.</summary>
+    protected override void OnCloned(Component original) => _showCor = null;
+
+        protected override void OnDestroy() => _showCor?.Stop();
+
     public override void Remove() => Destroy(GameObject);
+
+    private bool ShowStep(RestartableRoutine routine)
+    {
+        if (routine.State == 0)
+        {
+            routine.State = 1;
+            routine.Wait = null;
+            return true;
+        }
+
+        _active = true;
+        Container?.SetActive(true);
+        return false;
+    }
 }

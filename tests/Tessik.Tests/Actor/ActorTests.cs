@@ -77,6 +77,34 @@ public sealed class ActorTests : IDisposable
         Assert.Equal(4, fired.Count);
     }
 
+    [Theory]
+    [InlineData(ETimeDilationSorting.Slowest)]
+    [InlineData(ETimeDilationSorting.Fastest)]
+    [InlineData(ETimeDilationSorting.Latest)]
+    public void Entering_and_leaving_slowing_triggers_allocates_nothing(ETimeDilationSorting sorting)
+    {
+        var actor = new GameObject("actor").AddComponent<Tessik.Actor.Actor>();
+        actor.TimeDilationSorting = sorting;
+        object bridge = "bridge";
+        object wall = "wall";
+        void EnterAndLeave()
+        {
+            actor.AddTimeDilationAffector(bridge, 0.4f);
+            actor.AddTimeDilationAffector(wall, 0.7f);
+            _ = actor.ContainsTimeDilationAffector(wall);
+            actor.RemoveTimeDilationAffector(bridge);
+            actor.RemoveTimeDilationAffector(wall);
+        }
+
+        EnterAndLeave();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EnterAndLeave();
+        EnterAndLeave();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, actor.CustomTimeDilation);
+    }
+
     [Fact]
     public void Adding_an_affector_twice_or_removing_a_stranger_is_logged_and_changes_nothing()
     {

@@ -38,6 +38,25 @@ public sealed class CameraTraitTests : IDisposable
     }
 
     [Fact]
+    public void A_reserved_shake_allocates_nothing_on_its_first_play_and_still_shakes()
+    {
+        var shake = new GameObject("rig").AddComponent<CameraShake>();
+        shake.Shake(new CameraShakeData { Points = 2, Duration = 0.1f, Strength = 0.1f });
+        _framework.Host.RunSeconds(0.2);
+        var data = new CameraShakeData { Points = 6, Duration = 0.3f, Strength = 0.2f };
+        shake.Reserve(data);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shake.Shake(data);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        _framework.Host.RunSeconds(0.1);
+        Assert.True(shake.IsShaking);
+        Assert.NotEqual(Vector3.Zero, shake.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Tracking_follows_after_updates_and_a_new_track_reapplies_its_offset()
     {
         var rig = new GameObject("rig");

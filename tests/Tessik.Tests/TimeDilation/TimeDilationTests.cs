@@ -74,6 +74,34 @@ public sealed class TimeDilationTests : IDisposable
         Assert.Equal(0f, aberration.Intensity);
     }
 
+    [Fact]
+    public void Dilation_starting_and_ending_again_allocates_nothing()
+    {
+        var (signal, aberration, flash) = Widget();
+        void StartStopStart()
+        {
+            signal.Invoke(true);
+            signal.Invoke(false);
+            signal.Invoke(true);
+        }
+
+        // The first time through takes every path once.
+        StartStopStart();
+        _framework.Host.RunSeconds(0.5);
+        signal.Invoke(false);
+        _framework.Host.RunSeconds(0.5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StartStopStart();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(flash.GameObject.ActiveSelf);
+        _framework.Host.RunSeconds(0.5);
+        Assert.Equal(TimeDilationWidget.CaOn, aberration.Intensity);
+        Assert.False(flash.GameObject.ActiveSelf);
+    }
+
     public void Dispose()
     {
         _log.Dispose();

@@ -42,6 +42,28 @@ public sealed class AchievementWrapperTests
         Assert.Equal(expected, new AchievementWrapper("achievement_scout", new AchievementRecord("achievement_scout", percent), bridge).StepsCompleted);
     }
 
+    [Theory]
+    [InlineData(5, 0, "AchievementWrapper.ReportProgress: id: achievement_scout progress: 0/5")]
+    [InlineData(5, 3, "AchievementWrapper.ReportProgress: id: achievement_scout progress: 3/5")]
+    [InlineData(5, 5, "AchievementWrapper.ReportProgress: id: achievement_scout progress: 5/5")]
+    [InlineData(5, 6, "AchievementWrapper.ReportProgress: id: achievement_scout progress: more than 5/5")]
+    [InlineData(1, 40, "AchievementWrapper.ReportProgress: id: achievement_scout progress: more than 1/1")]
+    [InlineData(5, -2, "AchievementWrapper.ReportProgress: id: achievement_scout progress: -2/5")]
+    public void Report_lines_are_made_once_and_name_the_progress(int steps, int progress, string expected)
+    {
+        var lines = new AchievementLogLines("achievement_scout", steps);
+
+        Assert.Equal(expected, lines.Progress(progress));
+        if (progress >= 0)
+        {
+            // The same text object every time: a report in the middle of a run builds none.
+            Assert.Same(lines.Progress(progress), lines.Progress(progress));
+        }
+
+        Assert.Equal("AchievementWrapper.ReportProgressCompleted: id: achievement_scout success: True", lines.Succeeded);
+        Assert.Equal("AchievementWrapper.ReportProgressCompleted: id: achievement_scout success: False", lines.Failed);
+    }
+
     [Fact]
     public void The_desktop_achievements_view_shows_the_steps_the_store_holds()
     {

@@ -487,7 +487,7 @@ public sealed class LevelElement_EdensGuard : LevelElement
             flower.ActivateFlower();
         }
 
-        _bossWidget?.SetActive(true);
+        _bossWidget?.Show();
         SetState(EEdensGuardState.PuzzlePhase);
         return false;
     }

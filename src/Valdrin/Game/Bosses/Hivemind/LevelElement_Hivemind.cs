@@ -363,7 +363,7 @@ public sealed class LevelElement_Hivemind : LevelElement
 
         if (routine.State == 1)
         {
-            _bossWidget?.SetActive(true);
+            _bossWidget?.Show();
             routine.State = 2;
         }
 

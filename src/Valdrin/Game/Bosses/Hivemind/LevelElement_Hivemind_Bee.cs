@@ -153,6 +153,11 @@ public sealed class LevelElement_Hivemind_Bee : Behaviour
 
         _prepared = true;
         _cameraShakeTrait = CameraController.Instance?.GetTrait<CameraShake>();
+        if (CameraShake is not null)
+        {
+            _cameraShakeTrait?.Reserve(CameraShake);
+        }
+
         if (Renderer is { MaterialCount: >= 2 } renderer && renderer.GetSharedMaterial(0) is { } glow && renderer.GetSharedMaterial(1) is { } main)
         {
             _glowMaterial = new Material(glow);
@@ -199,6 +204,21 @@ public sealed class LevelElement_Hivemind_Bee : Behaviour
         _solidifyCor.Prepare();
         _movementCor.Prepare();
         _chunksCor.Prepare();
+        WakeParts();
+    }
+
+    /// <summary>
+    /// Wakes the bee and its debris once, while the boss is built, and puts them back as they were: their parts
+    /// (the animators, which find their clips' targets on waking) would otherwise wake at a fight's first release.
+    /// </summary>
+    private void WakeParts()
+    {
+        var wasActive = GameObject.ActiveSelf;
+        var chunksWereActive = ChunksObject?.ActiveSelf ?? false;
+        GameObject.SetActive(true);
+        ChunksObject?.SetActive(true);
+        ChunksObject?.SetActive(chunksWereActive);
+        GameObject.SetActive(wasActive);
     }
 
     /// <summary>Back inside its comb, unused.</summary>

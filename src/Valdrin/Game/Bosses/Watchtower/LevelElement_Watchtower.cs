@@ -58,6 +58,7 @@ public sealed class LevelElement_Watchtower : LevelElement
     private readonly RestartableRoutine[] _stateCors;
     private readonly RestartableRoutine _flipEyesCor;
     private readonly List<LevelElement_Watchtower_Eye> _explosionOrder = [];
+    private readonly ReseedableRandom _explosionRandom = new(0);
     private Action<Widget>? _onWidgetAdded;
     private Action<PlayerController>? _onTrapActivated;
     private Action<LevelElement_Watchtower_Eye>? _onActiveEyeHit;
@@ -172,6 +173,7 @@ public sealed class LevelElement_Watchtower : LevelElement
         }
 
         _flipEyesCor.Prepare();
+        _explosionOrder.Capacity = Math.Max(_explosionOrder.Capacity, Eyes.Length);
         _onWidgetAdded = OnWidgetAdded;
         _onTrapActivated = OnTrapActivated;
         _onActiveEyeHit = OnActiveEyeHit;
@@ -317,7 +319,7 @@ public sealed class LevelElement_Watchtower : LevelElement
             return true;
         }
 
-        _bossWidget?.SetActive(true);
+        _bossWidget?.Show();
         SetState(EWatchtowerState.Switching);
         return false;
     }
@@ -412,7 +414,8 @@ public sealed class LevelElement_Watchtower : LevelElement
             case 1:
                 _explosionOrder.Clear();
                 _explosionOrder.AddRange(Eyes);
-                _explosionOrder.Shuffle(SharedRandom.CreateSystemRandom());
+                SharedRandom.ReseedSystemRandom(_explosionRandom);
+                _explosionOrder.Shuffle(_explosionRandom);
                 _deathEye = 0;
                 routine.State = 2;
                 return ExplodeNextEye(routine);

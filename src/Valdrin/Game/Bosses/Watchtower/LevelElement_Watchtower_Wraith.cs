@@ -138,6 +138,12 @@ public sealed class LevelElement_Watchtower_Wraith : Behaviour
         {
             ActorHealth.SetSettings(TeamId, MaxHealth, 0, MaxHealth, resetHealth: true);
             ActorHealth.IsInvulnerable = true;
+            // A hit's line for every health a one-point bolt leaves, made on placement rather than on the hit.
+            for (var health = 0; health < MaxHealth; health++)
+            {
+                DamagedLog(health, -1);
+            }
+
             ActorHealth.OnDamaged -= _onHealthDamaged;
             ActorHealth.OnHealthEmpty -= _onHealthEmpty;
             ActorHealth.OnDamaged += _onHealthDamaged ??= OnHealthDamaged;

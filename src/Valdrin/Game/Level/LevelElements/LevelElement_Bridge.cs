@@ -36,7 +36,7 @@ public sealed class LevelElement_Bridge : LevelElement
     private static readonly float[] PulsePlayRatesByDifficulty = [1.0f, 1.2f, 1.2f];
 
     private readonly bool[] _bridgeSolidified = new bool[Pieces];
-    private readonly List<ITimeDilatable> _timeDilationAffected = [];
+    private readonly List<ITimeDilatable> _timeDilationAffected = new(4);
     private readonly Action[] _pieceTaps;
     private bool _completed;
     private bool _addedPanAffector;

@@ -139,6 +139,20 @@ public sealed class LevelElement_LaserJump : LevelElement
         _onAirControlTriggerEnter = OnAirControlTriggerEnter;
         _onConnectorDrag = OnConnectorDrag;
         _onConnectorUp = OnConnectorUp;
+        WakeLaserRopeMesh();
+    }
+
+    /// <summary>
+    /// Wakes the solid rope once, while the element is built, and hides it again: its parts (the animator, which
+    /// finds its clips' targets on waking) would otherwise wake when the rope is first connected.
+    /// </summary>
+    private void WakeLaserRopeMesh()
+    {
+        if (LaserRopeMeshObject is { ActiveSelf: false } mesh)
+        {
+            mesh.SetActive(true);
+            mesh.SetActive(false);
+        }
     }
 
     public override void ReturnToPool()

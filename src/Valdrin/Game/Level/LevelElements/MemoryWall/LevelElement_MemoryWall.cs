@@ -34,7 +34,7 @@ public sealed class LevelElement_MemoryWall : LevelElement
 
     private readonly int[] _symbolPairs = [0, 0, 1, 1, 2, 2];
     private readonly List<int> _flippedCards = new(Pairs);
-    private readonly List<ITimeDilatable> _timeDilationAffected = [];
+    private readonly List<ITimeDilatable> _timeDilationAffected = new(4);
     private int _pairsSolved;
     private bool _activated;
     private bool _completed;

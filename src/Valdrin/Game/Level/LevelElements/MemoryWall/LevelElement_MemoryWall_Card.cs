@@ -19,8 +19,9 @@ public sealed class LevelElement_MemoryWall_Card : Behaviour
 
     private static readonly CompositeFormat MouseDownFormat = CompositeFormat.Parse(MouseDownLog);
 
-    // A tap's log line, made once per position and symbol, so that a tap builds no text.
-    private static readonly Dictionary<(int Position, int Symbol), string> MouseDownLines = [];
+    // A tap's log line per position and symbol, made ahead for every card a wall lays, so that a tap builds no text.
+    private static readonly Dictionary<(int Position, int Symbol), string> MouseDownLines =
+        LogLines.ForPositionsAndSymbols(MouseDownFormat, LevelElement_MemoryWall.NumberOfCards, LevelElement_MemoryWall.NumberOfCards / 2);
 
     private RestartableRoutine? _flashActiveCor;
     private RestartableRoutine? _fadeCor;
@@ -28,6 +29,7 @@ public sealed class LevelElement_MemoryWall_Card : Behaviour
     private Action<int>? _symbolClickedCallback;
     private int _cardPosition;
     private int _symbolId;
+    private string _mouseDownLine = MouseDownLine(0, 0);
     private bool _cardActive = true;
     private float _flashTime;
     private float _fadeTime;
@@ -77,6 +79,7 @@ public sealed class LevelElement_MemoryWall_Card : Behaviour
     {
         _cardPosition = cardPosition;
         _symbolId = symbolId;
+        _mouseDownLine = MouseDownLine(cardPosition, symbolId);
         _symbolClickedCallback = symbolClickedCallback;
         if (elementDifficulty < textureSets.Length && symbolId < textureSets[elementDifficulty].Symbols.Length)
         {
@@ -111,6 +114,7 @@ public sealed class LevelElement_MemoryWall_Card : Behaviour
         _cardActive = true;
         _cardPosition = 0;
         _symbolId = 0;
+        _mouseDownLine = MouseDownLine(0, 0);
         SetAlpha(Base, 1f);
         SetAlpha(Glow, 1f);
         SetAlpha(Flash, 1f);
@@ -159,7 +163,7 @@ public sealed class LevelElement_MemoryWall_Card : Behaviour
 
     private void OnMouseDown()
     {
-        Log.Info(MouseDownLine(_cardPosition, _symbolId));
+        Log.Info(_mouseDownLine);
         if (_cardActive)
         {
             return;

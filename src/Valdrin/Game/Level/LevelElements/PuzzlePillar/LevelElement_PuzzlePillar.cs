@@ -42,7 +42,7 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
     private static readonly string[] KindNames = ["Colour", "Hologram"];
     private static readonly string[][][][] TexturePaths = BuildTexturePaths();
 
-    private readonly List<ITimeDilatable> _timeDilationAffected = [];
+    private readonly List<ITimeDilatable> _timeDilationAffected = new(4);
     private readonly Texture2D?[] _hologramTextures = new Texture2D?[3];
     private readonly Action<object?>[] _onTextureLoaded = new Action<object?>[6];
     private readonly bool[] _awaitingTexture = new bool[6];

@@ -19,8 +19,9 @@ public sealed class LevelElement_Sequence_TopNode : Behaviour
 
     private static readonly CompositeFormat MouseDownFormat = CompositeFormat.Parse(MouseDownLog);
 
-    // A tap's log line, made once per position and symbol, so that a tap builds no text.
-    private static readonly Dictionary<(int Position, int Symbol), string> MouseDownLines = [];
+    // A tap's log line per position and symbol, made ahead for every node a sequence lays, so that a tap builds no text.
+    private static readonly Dictionary<(int Position, int Symbol), string> MouseDownLines =
+        LogLines.ForPositionsAndSymbols(MouseDownFormat, LevelElement_Sequence.NumberOfSymbols, LevelElement_Sequence.NumberOfSymbols);
     public const float WrongSymbolDuration = 0.2f;
 
     private readonly SequencePowerDown _powerDownCor = new();
@@ -30,6 +31,7 @@ public sealed class LevelElement_Sequence_TopNode : Behaviour
     private Action<int>? _nodeClickedCallback;
     private int _position;
     private int _symbolId;
+    private string _mouseDownLine = MouseDownLine(0, 0);
     private bool _completed;
 
     public SpriteRenderer? BaseSpriteRenderer { get; set; }
@@ -65,6 +67,7 @@ public sealed class LevelElement_Sequence_TopNode : Behaviour
     {
         _position = position;
         _symbolId = symbolId;
+        _mouseDownLine = MouseDownLine(position, symbolId);
         _nodeClickedCallback = nodeClickedCallback;
         BaseSpriteRenderer?.Sprite = textureSet.TopBase;
         if (SymbolSpriteRenderer is not null && symbolId < textureSet.TopSymbol.Length)
@@ -98,6 +101,7 @@ public sealed class LevelElement_Sequence_TopNode : Behaviour
         _completed = false;
         _position = 0;
         _symbolId = 0;
+        _mouseDownLine = MouseDownLine(0, 0);
     }
 
     /// <summary>While the run loads: the routines and the listener, so that no placement makes them.</summary>
@@ -129,7 +133,7 @@ public sealed class LevelElement_Sequence_TopNode : Behaviour
 
     private void OnMouseDown()
     {
-        Log.Info(MouseDownLine(_position, _symbolId));
+        Log.Info(_mouseDownLine);
         if (_completed)
         {
             return;
