@@ -58,8 +58,9 @@ public sealed class ObjectPool : Behaviour
         {
             complete = [];
             Pools.Value.PoolComplete[key] = complete;
-            Pools.Value.PoolAvailable[key] = new Queue<IPoolable>();
-            Pools.Value.PoolCheckedOut[key] = [];
+            // Sized for the whole pool, so that taking out more than ever before does not grow them mid-run.
+            Pools.Value.PoolAvailable[key] = new Queue<IPoolable>(amount);
+            Pools.Value.PoolCheckedOut[key] = new List<IPoolable>(amount);
         }
 
         object? loaded = null;

@@ -44,6 +44,29 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Taking_out_a_whole_pool_for_the_first_time_allocates_nothing()
+    {
+        var adding = Pool.Add(ChipPath, 40);
+        _framework.Host.StepUntil(() => adding!.IsDone, 20);
+        var taken = new IPoolable?[40];
+        Pool.Repool(Pool.Get(HashChip)!);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < taken.Length; i++)
+        {
+            taken[i] = Pool.Get(HashChip);
+        }
+
+        foreach (var poolable in taken)
+        {
+            Pool.Repool(poolable!);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, Pool.CountAvailable(HashChip));
+    }
+
+    [Fact]
     public void The_instance_that_waited_longest_is_handed_out_first()
     {
         var adding = Pool.Add(ChipPath, 2);
