@@ -96,6 +96,7 @@ public sealed class BossBenchmark : IBenchmark
         }
 
         output.WriteLine($"boss-{name}-fight-frames: {frames}");
+        output.WriteLine($"boss-{name}-fight-alloc-bytes: {bytes}");
         output.WriteLine($"boss-alloc-bytes-per-frame: {name} {(frames == 0 ? double.NaN : bytes / (double)frames).ToString("F1", CultureInfo.InvariantCulture)}");
     }
 

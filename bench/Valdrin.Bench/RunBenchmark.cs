@@ -69,6 +69,7 @@ public sealed class RunBenchmark : IBenchmark
         }
 
         output.WriteLine($"run-steady-frames: {steady.Frames}");
+        output.WriteLine($"run-steady-alloc-bytes: {steady.Bytes}");
         output.WriteLine($"run-alloc-bytes-per-frame: {Ratio(steady.Bytes, steady.Frames)}");
 
         // The split shows where it goes: building the next element, or everything else (shots, hits, pick-ups, reports).

@@ -113,6 +113,32 @@ public sealed class ObjectPool : Behaviour
         }
     }
 
+    /// <summary>
+    /// Grows a pool to at least <paramref name="count"/> instances now, for a user that knows it will need more at
+    /// once than the pool was made with (a boss's shower of chips): better made while loading than mid-fight.
+    /// </summary>
+    public static void Reserve(int hash, int count)
+    {
+        if (!Pools.Value.Paths.TryGetValue(hash, out var path))
+        {
+            Log.Error("ObjectPool.Reserve: This hash does not exist in the pool!");
+            return;
+        }
+
+        var complete = Pools.Value.PoolComplete[hash];
+        if (complete.Count >= count)
+        {
+            return;
+        }
+
+        Pools.Value.PoolAvailable[hash].EnsureCapacity(count);
+        Pools.Value.PoolCheckedOut[hash].EnsureCapacity(count);
+        var loaded = ResourceStore.Current.Load(path);
+        while (complete.Count < count && CreateInstance(hash, loaded))
+        {
+        }
+    }
+
     public static void Repool(IPoolable poolable)
     {
         var hash = poolable.GetHash();

@@ -20,6 +20,9 @@ public static class ChipSpawner
     public static readonly int HashChip = PathHash.Of("Game/Chip");
     private static readonly HostLocal<List<SpawnJob>> Jobs = new(static () => []);
 
+    /// <summary>Makes sure the chip pool holds <paramref name="chipsAtOnce"/> chips, for an element that pays out more at once than a run usually has in flight.</summary>
+    public static void Reserve(int chipsAtOnce) => ObjectPoolService.Reserve(HashChip, chipsAtOnce);
+
     public static void Spawn(EChipType type, int amount, Vector3 startPosition)
     {
         var jobs = Jobs.Value;

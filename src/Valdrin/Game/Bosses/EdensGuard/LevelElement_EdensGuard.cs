@@ -29,6 +29,8 @@ namespace Valdrin.Game.Bosses.EdensGuard;
 /// </summary>
 public sealed class LevelElement_EdensGuard : LevelElement
 {
+    private const int ChipsInFlightAtMost = 48;
+
     public const float CrystalVulnerableDuration = 2.8f;
     public const float PhaseDelay = 1f;
     public const float FlowerMoveDuration = 0.85f;
@@ -256,6 +258,8 @@ public sealed class LevelElement_EdensGuard : LevelElement
             _symbolTaps[i] = () => SymbolClicked(symbol);
         }
 
+        // A fight pays out more chips at once than the run's pool holds (up to 36 have been out together).
+        ChipSpawner.Reserve(ChipsInFlightAtMost);
         MaterialsInit();
         foreach (var phase in _phaseRoutines)
         {

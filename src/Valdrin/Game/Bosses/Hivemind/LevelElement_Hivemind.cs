@@ -27,6 +27,8 @@ namespace Valdrin.Game.Bosses.Hivemind;
 /// </summary>
 public sealed class LevelElement_Hivemind : LevelElement
 {
+    private const int ChipsInFlightAtMost = 48;
+
     public const int ScoreAmount = 50;
     public const float HiveSequenceLoopDelay = 4.5f;
     public const int NumberOfCombsToOpen = 3;
@@ -151,6 +153,9 @@ public sealed class LevelElement_Hivemind : LevelElement
         _trapCompleteCor.Prepare();
         _hiveCor.Prepare();
         _combsRemaining.Capacity = Math.Max(_combsRemaining.Capacity, Combs.Length);
+
+        // A fight pays out more chips at once than the run's pool holds (up to 36 have been out together).
+        ChipSpawner.Reserve(ChipsInFlightAtMost);
 
         // The snare's own animations; the release ones replace them on the flipbooks at the end of a fight.
         _sludgeAppear = SludgeFlipbook?.FlipbookData;

@@ -417,7 +417,7 @@ public sealed class LevelElement_Hivemind_Bee : Behaviour
         var at = BeeTransform?.Position ?? Transform.Position;
         BeeTransform?.GameObject.SetActive(false);
         RedParticleSystem?.Stop();
-        if (ExplosionFlipbook is not null && ObjectPoolService.Get(LevelElement_Mine.HashFlipbook) is Flipbook flipbook)
+        if (ExplosionFlipbook is not null && ObjectPoolService.Get(PooledFlipbooks.PoolHash) is Flipbook flipbook)
         {
             flipbook.Transform.Position = at + new Vector3(0f, 0f, -0.2f);
             flipbook.Play(ExplosionFlipbook);

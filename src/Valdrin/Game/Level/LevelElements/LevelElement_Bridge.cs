@@ -347,7 +347,7 @@ public sealed class LevelElement_Bridge : LevelElement
         }
 
         var position = BridgeSpriteRenderers[piece].Transform.Position;
-        if (SuccessFlipbook is not null && ObjectPoolService.Get(LevelElement_Mine.HashFlipbook) is Flipbook flipbook)
+        if (SuccessFlipbook is not null && ObjectPoolService.Get(PooledFlipbooks.PoolHash) is Flipbook flipbook)
         {
             flipbook.Transform.Position = position + SuccessFlipbookOffset;
             flipbook.Play(SuccessFlipbook);

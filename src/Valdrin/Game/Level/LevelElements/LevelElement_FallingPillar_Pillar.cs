@@ -421,7 +421,7 @@ public sealed class LevelElement_FallingPillar_Pillar : Behaviour
         foreach (var (offset, delay, tint, scale, blue) in Bursts)
         {
             var data = blue ? GenericExplosionBlueFlipbook : FallingPillarExplosionFlipbook;
-            if (data is null || ObjectPoolService.Get(LevelElement_Mine.HashFlipbook) is not Flipbook flipbook)
+            if (data is null || ObjectPoolService.Get(PooledFlipbooks.PoolHash) is not Flipbook flipbook)
             {
                 continue;
             }

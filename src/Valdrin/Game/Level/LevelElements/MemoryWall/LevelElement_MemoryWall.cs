@@ -272,7 +272,7 @@ public sealed class LevelElement_MemoryWall : LevelElement
 
     private void PlaySuccessEffect(Vector3 position)
     {
-        if (SuccessEffectRedFlipbook is not null && ObjectPoolService.Get(LevelElement_Mine.HashFlipbook) is Flipbook flipbook)
+        if (SuccessEffectRedFlipbook is not null && ObjectPoolService.Get(PooledFlipbooks.PoolHash) is Flipbook flipbook)
         {
             flipbook.Transform.Position = position + SuccessEffectOffset;
             flipbook.Play(SuccessEffectRedFlipbook);

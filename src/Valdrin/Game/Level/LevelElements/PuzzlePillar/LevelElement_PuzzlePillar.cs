@@ -548,7 +548,7 @@ public sealed class LevelElement_PuzzlePillar : LevelElement
 
     private void PlaySuccessEffect(Transform? section)
     {
-        if (section is null || SuccessEffect is null || ObjectPoolService.Get(LevelElement_Mine.HashFlipbook) is not Flipbook flipbook)
+        if (section is null || SuccessEffect is null || ObjectPoolService.Get(PooledFlipbooks.PoolHash) is not Flipbook flipbook)
         {
             return;
         }

@@ -296,7 +296,7 @@ public sealed class LevelElement_Sequence : LevelElement
     private void PlaySuccessEffects(int position)
     {
         var at = TopNodes[position].Transform.Position;
-        if (SuccessFlipbook is not null && ObjectPoolService.Get(LevelElement_Mine.HashFlipbook) is Flipbook flipbook)
+        if (SuccessFlipbook is not null && ObjectPoolService.Get(PooledFlipbooks.PoolHash) is Flipbook flipbook)
         {
             flipbook.Transform.Position = at + SuccessEffectOffset;
             flipbook.Play(SuccessFlipbook);
