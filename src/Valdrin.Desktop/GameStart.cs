@@ -36,10 +36,11 @@ public static class GameStart
         var art = settings.Art ?? AtlasCache.LoadOrPaint(Path.Combine(host.Platform.PersistentDataPath, CacheFolder), ArtBuilder.DefaultSeed, out _);
         GameContent.Register(store, shared, settings.Language, art);
 
-        // Uploaded one a frame behind the loading screen rather than all in the lobby's first frame.
+        // The lobby's pages, one a frame behind the loading screen rather than all in its first frame; a run's pages
+        // stay on disk until a run loads them.
         if (host.Services.Get<TextureWarmup>() is { } warmup)
         {
-            foreach (var page in art.Pages)
+            foreach (var page in art.LobbyPages)
             {
                 warmup.Add(page);
             }

@@ -2,21 +2,39 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A picture in memory (row 0 at the top). Backends upload it on first use and again after <see cref="Apply"/>.
-/// A texture that sets <see cref="ReleasePixelsOnUpload"/> loses its pixels once a backend holds the upload.
+/// A texture that sets <see cref="ReleasePixelsOnUpload"/> loses its pixels once a backend holds the upload; one with
+/// a <see cref="PixelSource"/> gets them back from it whenever they are read again.
 /// </summary>
 public sealed class Texture2D
 {
     private static int _nextId;
     private Color32[]? _pixels;
+    private Action<Color32[]>? _source;
 
     public Texture2D(int width, int height, string name = "Texture")
+        : this(width, height, name, allocate: true)
+    {
+    }
+
+    /// <summary>
+    /// A texture that holds no memory pixels until they are first read, then fills them from <paramref name="source"/>
+    /// (a file, say): pictures that may never be drawn cost nothing until they are.
+    /// </summary>
+    public static Texture2D FromSource(int width, int height, string name, Action<Color32[]> source)
+    {
+        var texture = new Texture2D(width, height, name, allocate: false);
+        texture._source = source;
+        return texture;
+    }
+
+    private Texture2D(int width, int height, string name, bool allocate)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new Color32[width * height];
+        _pixels = allocate ? new Color32[width * height] : null;
         Id = Interlocked.Increment(ref _nextId);
     }
 
@@ -28,11 +46,21 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>The texels; throws once they were released, so a reader never mistakes them for a blank picture.</summary>
-    public Color32[] Pixels => _pixels ?? throw Released();
+    /// <summary>
+    /// The texels, filled again from the source if they were released; without a source a released texture throws,
+    /// so a reader never mistakes it for a blank picture.
+    /// </summary>
+    public Color32[] Pixels => _pixels ?? Reload() ?? throw Released();
 
-    /// <summary>False once the backend released the texels after uploading them.</summary>
+    /// <summary>False while the texels are not in memory (released after an upload, or not read from the source yet).</summary>
     public bool HasPixels => _pixels is not null;
+
+    /// <summary>Where released texels come back from; set it only when the source gives exactly the applied picture.</summary>
+    public Action<Color32[]>? PixelSource
+    {
+        get => _source;
+        set => _source = value;
+    }
 
     /// <summary>
     /// For pictures that are done once applied: the backend drops the memory copy after uploading it. Headless
@@ -53,9 +81,15 @@ public sealed class Texture2D
 
     public void Apply()
     {
-        if (_pixels is null)
+        if (_pixels is null && _source is null)
         {
             throw Released();
+        }
+
+        // Edited pixels are no longer what the source gives back.
+        if (_pixels is not null)
+        {
+            _source = null;
         }
 
         Revision++;
@@ -63,6 +97,19 @@ public sealed class Texture2D
 
     /// <summary>Called by a backend once its copy of the texels is on the GPU.</summary>
     public void ReleasePixels() => _pixels = null;
+
+    private Color32[]? Reload()
+    {
+        if (_source is null)
+        {
+            return null;
+        }
+
+        var pixels = new Color32[Width * Height];
+        _source(pixels);
+        _pixels = pixels;
+        return pixels;
+    }
 
     private InvalidOperationException Released() =>
         new($"the pixels of the texture '{Name}' were released after its upload");

@@ -17,7 +17,7 @@ public static class ArtBuilder
     public static ArtLibrary Build(int seed = DefaultSeed) => new(Pack(seed));
 
     /// <summary>Paints and packs, without the sprite lookup on top.</summary>
-    public static PackedAtlas Pack(int seed = DefaultSeed) => new AtlasPacker(PageSize, Padding).Pack(PaintAll(seed), "art");
+    public static PackedAtlas Pack(int seed = DefaultSeed) => new AtlasPacker(PageSize, Padding).Pack(PaintAll(seed), "art", LobbyArt.PageGroup);
 
     /// <summary>
     /// All pictures, before packing, in a fixed order. The groups paint side by side, as none reads another's

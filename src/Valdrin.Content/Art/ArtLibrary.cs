@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Rendering;
 using Valdrin.Content.Art.Packing;
 
@@ -8,6 +9,7 @@ namespace Valdrin.Content.Art;
 public sealed class ArtLibrary
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private bool _runPagesQueued;
 
     public ArtLibrary(PackedAtlas atlas)
     {
@@ -29,6 +31,12 @@ public sealed class ArtLibrary
     public PackedAtlas Atlas { get; }
 
     public IReadOnlyList<Texture2D> Pages => Atlas.Pages;
+
+    /// <summary>The pages holding sprites the lobby draws (<see cref="LobbyArt"/>), uploaded before it shows.</summary>
+    public IReadOnlyList<Texture2D> LobbyPages => PagesWhere(lobby: true);
+
+    /// <summary>The other pages: a run's art, uploaded while a run loads.</summary>
+    public IReadOnlyList<Texture2D> RunPages => PagesWhere(lobby: false);
 
     public IEnumerable<string> Names => Atlas.Placements.Select(p => p.Name);
 
@@ -67,13 +75,13 @@ public sealed class ArtLibrary
     /// </summary>
     public Texture2D CreateTexture(string name, TextureWrap wrap = TextureWrap.Repeat)
     {
-        // Copies keep their pixels: with them released, windowed runs lost every sprite drawn before the player
-        // once a boss came on screen. Only the atlas pages, by far the largest, give theirs up.
+        // Released once uploaded like the pages, and copied again from them should anything read it later.
         var sprite = Get(name);
         var region = sprite.Region;
-        var texture = new Texture2D(region.Width, region.Height, name) { Filter = TextureFilter.Point, Wrap = wrap, ReleasePixelsOnUpload = false };
+        var texture = new Texture2D(region.Width, region.Height, name) { Filter = TextureFilter.Point, Wrap = wrap, ReleasePixelsOnUpload = true };
         CopyTexels(sprite, texture, 0, 0);
         texture.Apply();
+        texture.PixelSource = pixels => CopyTexels(sprite, pixels, region.Width, 0, 0);
         return texture;
     }
 
@@ -81,15 +89,17 @@ public sealed class ArtLibrary
     /// Copies one sprite's texels into <paramref name="into"/> with their top left at (x, y): from its page's pixels,
     /// or, once an uploaded atlas page has given them up, from the atlas file.
     /// </summary>
-    public void CopyTexels(Sprite sprite, Texture2D into, int x, int y)
+    public void CopyTexels(Sprite sprite, Texture2D into, int x, int y) => CopyTexels(sprite, into.Pixels, into.Width, x, y);
+
+    /// <summary>As <see cref="CopyTexels(Sprite, Texture2D, int, int)"/>, into the rows of a picture <paramref name="width"/> wide.</summary>
+    public void CopyTexels(Sprite sprite, Color32[] target, int width, int x, int y)
     {
         var region = sprite.Region;
         var source = sprite.Texture;
-        var target = into.Pixels;
         var page = source.HasPixels ? -1 : PageIndex(source);
         for (var row = 0; row < region.Height; row++)
         {
-            var span = target.AsSpan(((y + row) * into.Width) + x, region.Width);
+            var span = target.AsSpan(((y + row) * width) + x, region.Width);
             if (page < 0)
             {
                 source.Pixels.AsSpan(((region.Y + row) * source.Width) + region.X, region.Width).CopyTo(span);
@@ -99,6 +109,44 @@ public sealed class ArtLibrary
                 Atlas.PageFile!.ReadRow(page, region.X, region.Y + row, span);
             }
         }
+    }
+
+    /// <summary>
+    /// Queues the run's pages for upload on the current host's backend, once, when a run first loads its art; a host
+    /// without a backend has no queue and nothing to upload.
+    /// </summary>
+    public void QueueRunPages()
+    {
+        if (_runPagesQueued || GameHost.Current?.Services.Get<TextureWarmup>() is not { } warmup)
+        {
+            return;
+        }
+
+        _runPagesQueued = true;
+        foreach (var page in RunPages)
+        {
+            warmup.Add(page);
+        }
+    }
+
+    private List<Texture2D> PagesWhere(bool lobby)
+    {
+        var shown = new bool[Atlas.Pages.Count];
+        foreach (var placement in Atlas.Placements)
+        {
+            shown[placement.Page] |= LobbyArt.Shows(placement.Name);
+        }
+
+        var pages = new List<Texture2D>();
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (shown[i] == lobby)
+            {
+                pages.Add(Atlas.Pages[i]);
+            }
+        }
+
+        return pages;
     }
 
     private int PageIndex(Texture2D texture)

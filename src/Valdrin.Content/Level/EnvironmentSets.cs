@@ -21,7 +21,12 @@ public static class EnvironmentSets
     {
         foreach (var (name, set) in Sets)
         {
-            store.Register(EnvironmentData.PathPrefix + name, () => Create(art, set));
+            store.Register(EnvironmentData.PathPrefix + name, () =>
+            {
+                // A run is loading its world: its atlas pages go up now, behind the loading screen.
+                art.QueueRunPages();
+                return Create(art, set);
+            });
         }
     }
 

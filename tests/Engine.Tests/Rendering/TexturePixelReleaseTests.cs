@@ -31,6 +31,41 @@ public sealed class TexturePixelReleaseTests
     }
 
     [Fact]
+    public void A_texture_with_a_source_fills_its_pixels_when_first_read_and_again_after_each_release()
+    {
+        var fills = 0;
+        var texture = Texture2D.FromSource(2, 1, "page", pixels =>
+        {
+            fills++;
+            pixels[0] = new Color32(10, 20, 30);
+            pixels[1] = new Color32(40, 50, 60);
+        });
+
+        Assert.False(texture.HasPixels);
+        Assert.Equal(0, fills);
+        Assert.Equal(new Color32(40, 50, 60), texture.GetPixel(1, 0));
+        _ = texture.Pixels;
+        Assert.Equal(1, fills);
+
+        texture.ReleasePixels();
+        Assert.False(texture.HasPixels);
+        Assert.Equal(new Color32(10, 20, 30), texture.GetPixel(0, 0));
+        Assert.Equal(2, fills);
+    }
+
+    [Fact]
+    public void Applying_edited_pixels_forgets_the_source_so_a_release_cannot_bring_back_the_old_picture()
+    {
+        var texture = Texture2D.FromSource(1, 1, "copy", pixels => pixels[0] = new Color32(1, 1, 1));
+        texture.SetPixel(0, 0, new Color32(200, 0, 0));
+        texture.Apply();
+
+        Assert.Null(texture.PixelSource);
+        texture.ReleasePixels();
+        Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void The_warmup_hands_textures_out_in_order_and_owes_one_collection_only_after_released_pixels()
     {
         var warmup = new TextureWarmup();

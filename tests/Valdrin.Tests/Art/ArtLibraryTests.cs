@@ -196,6 +196,26 @@ public class ArtLibraryTests(ArtFixture fixture)
         Assert.Equal(TextureWrap.Repeat, texture.Wrap);
         Assert.Equal(TextureFilter.Point, texture.Filter);
         Assert.Equal(SpriteCanvas.Cut(sprite).Pixels, texture.Pixels);
+
+        // Released once uploaded, the copy is cut again from its page when anything reads it later.
+        Assert.True(texture.ReleasePixelsOnUpload);
+        texture.ReleasePixels();
+        Assert.Equal(SpriteCanvas.Cut(sprite).Pixels, texture.Pixels);
+    }
+
+    [Fact]
+    public void The_lobby_pages_hold_exactly_the_sprites_the_lobby_draws_and_the_run_pages_the_rest()
+    {
+        var lobby = _art.LobbyPages;
+        var run = _art.RunPages;
+        Assert.NotEmpty(lobby);
+        Assert.NotEmpty(run);
+        Assert.Equal(_art.Pages.Count, lobby.Count + run.Count);
+        foreach (var name in new[] { "lobby/hall/main", "ui/loading/0", "icon/cloak/novice", "orb/lux/0", "env/a/background", "player/idle/0", "fx/burst/0" })
+        {
+            var page = _art.Get(name).Texture;
+            Assert.True(LobbyArt.Shows(name) ? lobby.Contains(page) : run.Contains(page), name + " is on the wrong kind of page");
+        }
     }
 
     [Fact]

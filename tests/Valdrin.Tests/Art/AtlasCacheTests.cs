@@ -28,6 +28,9 @@ public sealed class AtlasCacheTests : IDisposable
             // Both the painting start and the loading one can give the pages' memory up once uploaded.
             Assert.NotNull(atlas.PageFile);
             Assert.All(atlas.Pages, page => Assert.True(page.ReleasePixelsOnUpload));
+
+            // No page holds memory pixels until something reads it: then they come back from the file.
+            Assert.All(atlas.Pages, page => Assert.False(page.HasPixels, page.Name + " holds its pixels"));
             using var pageFile = atlas.PageFile;
             Assert.Equal(reference.Placements, atlas.Placements);
             Assert.Equal(reference.Pages.Count, atlas.Pages.Count);

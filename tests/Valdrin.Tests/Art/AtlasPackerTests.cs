@@ -69,12 +69,37 @@ public class AtlasPackerTests
 
         Assert.True(atlas.Pages.Count > 1 || count < 100, "the larger fixtures must spill onto more pages");
         Assert.All(atlas.Pages, p => Assert.Equal(TextureFilter.Point, p.Filter));
-        Assert.All(atlas.Pages, p => Assert.True(p.Width == pageSize && p.Height <= pageSize && (p.Height & (p.Height - 1)) == 0));
+        Assert.All(atlas.Pages, p => Assert.True(p.Width == pageSize && p.Height <= pageSize && (p.Height == pageSize || p.Height % AtlasPacker.HeightStep == 0)));
 
         // Reasonably dense: the pictures with their padding fill most of the pages they need.
         var used = images.Sum(i => (long)(i.Canvas.Width + (2 * padding)) * (i.Canvas.Height + (2 * padding)));
         var full = atlas.Pages.Take(atlas.Pages.Count - 1).Sum(p => (long)p.Width * p.Height);
         Assert.True(atlas.Pages.Count == 1 || used > full * 0.7, $"only {used} of {full} texels used");
+    }
+
+    [Theory]
+    [InlineData(64, 60, 3)]
+    [InlineData(128, 200, 4)]
+    public void Pictures_of_different_groups_never_share_a_page_and_lower_groups_come_first(int pageSize, int count, int seed)
+    {
+        var images = Fixture(count, 30, seed);
+        static int Group(PaintedImage image) => int.Parse(image.Name["img/".Length..], System.Globalization.CultureInfo.InvariantCulture) % 3 == 1 ? 0 : 1;
+
+        var atlas = new AtlasPacker(pageSize, 1).Pack(images, "grouped", Group);
+
+        var groupOfPage = new int?[atlas.Pages.Count];
+        foreach (var (image, placement) in images.Zip(atlas.Placements))
+        {
+            Assert.Equal(image.Name, placement.Name);
+            var group = Group(image);
+            Assert.True(groupOfPage[placement.Page] is null || groupOfPage[placement.Page] == group, $"page {placement.Page} mixes groups");
+            groupOfPage[placement.Page] = group;
+        }
+
+        Assert.All(groupOfPage, g => Assert.NotNull(g));
+        Assert.Equal(groupOfPage.OrderBy(g => g), groupOfPage);
+        Assert.Contains(0, groupOfPage);
+        Assert.Contains(1, groupOfPage);
     }
 
     [Fact]

@@ -17,9 +17,20 @@ public sealed class CharacterSheetsTests
         var cloak = sheets.Cloak(colourway, sheet);
 
         Assert.Same(cloak, sheets.Cloak(colourway, sheet));
-        // Sheets keep their pixels: releasing copies blanked the windowed world (see ArtLibrary.CreateTexture).
-        Assert.False(cloak.ReleasePixelsOnUpload);
-        var frames = art.Frames($"cloak/{colourway}/{animation}");
+        Assert.True(cloak.ReleasePixelsOnUpload);
+        var body = sheets.Body(sheet)[0].Texture;
+        AssertCopied(art.Frames($"cloak/{colourway}/{animation}"), cloak);
+        AssertCopied(art.Frames($"player/{animation}"), body);
+
+        // Released after an upload, a sheet reads back the very same cells.
+        cloak.ReleasePixels();
+        body.ReleasePixels();
+        AssertCopied(art.Frames($"cloak/{colourway}/{animation}"), cloak);
+        AssertCopied(art.Frames($"player/{animation}"), body);
+    }
+
+    private static void AssertCopied(IReadOnlyList<Engine.Rendering.Sprite> frames, Engine.Rendering.Texture2D sheet)
+    {
         for (var cell = 0; cell < frames.Count; cell++)
         {
             var region = frames[cell].Region;
@@ -28,7 +39,7 @@ public sealed class CharacterSheetsTests
             {
                 for (var x = 0; x < region.Width; x++)
                 {
-                    Assert.Equal(page.GetPixel(region.X + x, region.Y + y), cloak.GetPixel((cell * region.Width) + x, y));
+                    Assert.Equal(page.GetPixel(region.X + x, region.Y + y), sheet.GetPixel((cell * region.Width) + x, y));
                 }
             }
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Engine.Logging;
 using Engine.Mathematics;
@@ -10,7 +10,7 @@ namespace Valdrin.Content.Art.Packing;
 
 /// <summary>
 /// The painted atlas kept in a file, so that a start after the first skips the painting. The file names the content
-/// that painted it (the build of the painting code, the seed, the page layout) and ends with a SHA-256 of all that
+/// that painted it (the build of the painting code, the seed, the page layout) and ends with a checksum of all that
 /// comes before: a cache of other content, or one that was cut short or damaged, is painted anew and rewritten, never
 /// trusted.
 /// </summary>
@@ -19,10 +19,10 @@ public static class AtlasCache
     public const string FileName = "atlas.cache";
 
     private const uint Magic = 0x4C544156;
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const int MaxPages = 64;
     private const int MaxPlacements = 100_000;
-    private const int HashLength = 32;
+    private const int HashLength = StripeHash.Length;
 
     /// <summary>What the pixels depend on: a cache with another key is stale.</summary>
     public static string KeyFor(int seed) =>
@@ -43,7 +43,21 @@ public static class AtlasCache
         var atlas = ArtBuilder.Pack(seed);
         var pageFile = TrySave(path, key, atlas);
         painted = true;
-        return new ArtLibrary(pageFile is null ? atlas : new PackedAtlas(atlas.Pages, atlas.Placements, atlas.Padding) { PageFile = pageFile });
+        if (pageFile is null)
+        {
+            return new ArtLibrary(atlas);
+        }
+
+        // Saved: the pages can come back from the file, so the memory copies go now and only drawn pages return.
+        for (var i = 0; i < atlas.Pages.Count; i++)
+        {
+            var page = atlas.Pages[i];
+            var index = i;
+            page.PixelSource = pixels => pageFile.ReadPage(index, pixels);
+            page.ReleasePixels();
+        }
+
+        return new ArtLibrary(new PackedAtlas(atlas.Pages, atlas.Placements, atlas.Padding) { PageFile = pageFile });
     }
 
     public static bool TryLoad(string path, string key, out PackedAtlas atlas, out string reason)
@@ -60,9 +74,8 @@ public static class AtlasCache
         {
             // Shared for deletion too, so that another start can still replace the cache this one keeps open.
             stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1 << 16);
-            if (TryRead(stream, key, out var read, out var pixelsStart, out reason))
+            if (TryRead(stream, key, out atlas, out reason))
             {
-                atlas = new PackedAtlas(read.Pages, read.Placements, read.Padding) { PageFile = new AtlasPageFile(stream, pixelsStart, read.Pages) };
                 stream = null;
                 return true;
             }
@@ -80,11 +93,10 @@ public static class AtlasCache
         }
     }
 
-    private static bool TryRead(FileStream stream, string key, out PackedAtlas atlas, out long pixelsStart, out string reason)
+    private static bool TryRead(FileStream stream, string key, out PackedAtlas atlas, out string reason)
     {
         atlas = null!;
-        pixelsStart = 0;
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new StripeHash();
         var reader = new HashingReader(stream, hash);
         if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion)
         {
@@ -106,6 +118,8 @@ public static class AtlasCache
             return false;
         }
 
+        // Pages hold no pixels until a backend uploads them or a copy reads them: the lobby never reads a run's.
+        var file = new StrongBox<AtlasPageFile>();
         var pages = new List<Texture2D>(pageCount);
         for (var i = 0; i < pageCount; i++)
         {
@@ -117,7 +131,8 @@ public static class AtlasCache
                 return false;
             }
 
-            pages.Add(new Texture2D(width, height, reader.ReadString()) { Filter = TextureFilter.Point });
+            var index = i;
+            pages.Add(Texture2D.FromSource(width, height, reader.ReadString(), pixels => file.Value!.ReadPage(index, pixels)));
         }
 
         var placementCount = reader.ReadInt32();
@@ -144,10 +159,16 @@ public static class AtlasCache
             placements.Add(new AtlasPlacement(name, page, region, pivot, tiles));
         }
 
-        pixelsStart = stream.Position;
+        var pixelsStart = stream.Position;
+
+        // Checked through a small buffer: the pixels themselves are read again when a page is first needed.
+        var buffer = new byte[1 << 20];
         foreach (var page in pages)
         {
-            reader.ReadExactly(MemoryMarshal.AsBytes(page.Pixels.AsSpan()));
+            for (var left = (long)page.Width * page.Height * Marshal.SizeOf<Color32>(); left > 0; left -= buffer.Length)
+            {
+                reader.ReadExactly(buffer.AsSpan(0, (int)Math.Min(left, buffer.Length)));
+            }
         }
 
         Span<byte> expected = stackalloc byte[HashLength];
@@ -160,12 +181,8 @@ public static class AtlasCache
             return false;
         }
 
-        foreach (var page in pages)
-        {
-            page.Apply();
-        }
-
-        atlas = new PackedAtlas(pages, placements, padding);
+        file.Value = new AtlasPageFile(stream, pixelsStart, pages);
+        atlas = new PackedAtlas(pages, placements, padding) { PageFile = file.Value };
         reason = string.Empty;
         return true;
     }
@@ -183,8 +200,8 @@ public static class AtlasCache
             long pixelsStart;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
-            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
             {
+                var hash = new StripeHash();
                 var writer = new HashingWriter(stream, hash);
                 writer.Write(Magic);
                 writer.Write(FormatVersion);

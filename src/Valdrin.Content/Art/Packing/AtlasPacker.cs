@@ -5,9 +5,9 @@ namespace Valdrin.Content.Art.Packing;
 
 /// <summary>
 /// Packs pictures onto pages <see cref="PageSize"/> wide by a bottom-left skyline (tallest first), keeping
-/// <see cref="Padding"/> texels free around each one; a page is only as tall as it needs to be (a power of two, at most
-/// <see cref="PageSize"/>). Tiling pictures get their edge pixels copied one texel outwards so point sampling at a
-/// seam never picks a neighbour. The result depends only on the input, never on timing or hashing order.
+/// <see cref="Padding"/> texels free around each one; a page is only as tall as it needs to be (a multiple of
+/// <see cref="HeightStep"/>, at most <see cref="PageSize"/>). Tiling pictures get their edge pixels copied one texel
+/// outwards so point sampling at a seam never picks a neighbour. The result depends only on the input, never on timing or hashing order.
 /// </summary>
 public sealed class AtlasPacker
 {
@@ -19,11 +19,18 @@ public sealed class AtlasPacker
         Padding = padding;
     }
 
+    /// <summary>Page heights are whole multiples of this; the backend's GL has no need of powers of two.</summary>
+    public const int HeightStep = 16;
+
     public int PageSize { get; }
 
     public int Padding { get; }
 
-    public PackedAtlas Pack(IReadOnlyList<PaintedImage> images, string pageNamePrefix = "atlas")
+    /// <param name="pageGroup">
+    /// Pictures of different groups never share a page, and lower groups come first: pictures shown together (the
+    /// lobby's) then fill few pages, and a backend uploads only the pages of what it draws.
+    /// </param>
+    public PackedAtlas Pack(IReadOnlyList<PaintedImage> images, string pageNamePrefix = "atlas", Func<PaintedImage, int>? pageGroup = null)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var image in images)
@@ -41,7 +48,8 @@ public sealed class AtlasPacker
 
         var order = images
             .Select((image, index) => (image, index))
-            .OrderByDescending(e => e.image.Canvas.Height)
+            .OrderBy(e => pageGroup?.Invoke(e.image) ?? 0)
+            .ThenByDescending(e => e.image.Canvas.Height)
             .ThenByDescending(e => e.image.Canvas.Width)
             .ThenBy(e => e.index)
             .Select(e => e.image)
@@ -49,11 +57,20 @@ public sealed class AtlasPacker
 
         var skylines = new List<Skyline>();
         var placed = new List<(PaintedImage Image, int Page, int X, int Y)>();
+        var group = int.MinValue;
+        var groupStart = 0;
         foreach (var image in order)
         {
+            var imageGroup = pageGroup?.Invoke(image) ?? 0;
+            if (imageGroup != group)
+            {
+                group = imageGroup;
+                groupStart = skylines.Count;
+            }
+
             var w = image.Canvas.Width + (2 * Padding);
             var h = image.Canvas.Height + (2 * Padding);
-            var page = 0;
+            var page = groupStart;
             (int X, int Y)? spot = null;
             for (; page < skylines.Count && spot is null; page++)
             {
@@ -73,7 +90,7 @@ public sealed class AtlasPacker
         var pages = new List<Texture2D>();
         for (var i = 0; i < skylines.Count; i++)
         {
-            var height = Math.Min(PageSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)skylines[i].Top));
+            var height = Math.Min(PageSize, (skylines[i].Top + HeightStep - 1) / HeightStep * HeightStep);
             pages.Add(new Texture2D(PageSize, height, $"{pageNamePrefix}/page/{i}") { Filter = TextureFilter.Point });
         }
 

@@ -48,5 +48,15 @@ public sealed class AtlasPageFile : IDisposable
         }
     }
 
+    /// <summary>Reads the whole of page <paramref name="page"/> into <paramref name="into"/>.</summary>
+    public void ReadPage(int page, Color32[] into)
+    {
+        var rows = into.Length / _widths[page];
+        for (var y = 0; y < rows; y++)
+        {
+            ReadRow(page, 0, y, into.AsSpan(y * _widths[page], _widths[page]));
+        }
+    }
+
     public void Dispose() => _file.Dispose();
 }

@@ -1,11 +1,10 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Valdrin.Content.Art.Packing;
 
 /// <summary>Writes little-endian values to a stream and feeds every byte written to a hash.</summary>
-internal sealed class HashingWriter(Stream stream, IncrementalHash hash)
+internal sealed class HashingWriter(Stream stream, StripeHash hash)
 {
     private readonly byte[] _scratch = new byte[4];
 

@@ -66,6 +66,7 @@ public sealed class CharacterSheets
         }
 
         cloak.Apply();
+        cloak.PixelSource = CopiesOf(_art, overlay, width, cloak.Width);
         _cloaks.Add(key, cloak);
         return cloak;
     }
@@ -93,6 +94,7 @@ public sealed class CharacterSheets
             }
 
             body.Apply();
+            body.PixelSource = CopiesOf(art, source, width, body.Width);
             sheets._body.Add(sheet, frames);
             foreach (var colourway in names)
             {
@@ -117,7 +119,16 @@ public sealed class CharacterSheets
     private static string CloakKey(string colourway, string sheet) => colourway + "/" + sheet;
 
     private static Texture2D NewSheet(string name, int width, int height) =>
-        new(width * Cells, height, name) { Filter = TextureFilter.Point, ReleasePixelsOnUpload = false };
+        new(width * Cells, height, name) { Filter = TextureFilter.Point, ReleasePixelsOnUpload = true };
+
+    // What a sheet's pixels come back from once released: the same frames copied again, cell by cell.
+    private static Action<Color32[]> CopiesOf(ArtLibrary art, IReadOnlyList<Sprite> frames, int cellWidth, int sheetWidth) => pixels =>
+    {
+        for (var i = 0; i < frames.Count; i++)
+        {
+            art.CopyTexels(frames[i], pixels, sheetWidth, i * cellWidth, 0);
+        }
+    };
 
     private static void Copy(ArtLibrary art, Sprite sprite, Texture2D into, int x, int width, int height)
     {
