@@ -67,6 +67,21 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Reserve_grows_a_pool_ahead_without_a_warning_and_never_shrinks_it()
+    {
+        var adding = Pool.Add(ChipPath, 4);
+        _framework.Host.StepUntil(() => adding!.IsDone, 20);
+
+        Pool.Reserve(HashChip, 10);
+        Pool.Reserve(HashChip, 6);
+        var taken = Enumerable.Range(0, 10).Select(_ => Pool.Get(HashChip)).ToList();
+
+        Assert.Equal(10, Pool.CountComplete(HashChip));
+        Assert.All(taken, Assert.NotNull);
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
     public void The_instance_that_waited_longest_is_handed_out_first()
     {
         var adding = Pool.Add(ChipPath, 2);

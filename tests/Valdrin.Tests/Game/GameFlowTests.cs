@@ -5,6 +5,7 @@ using Valdrin.Application;
 using Valdrin.Autoplay;
 using Valdrin.Inventory;
 using Valdrin.Game;
+using Valdrin.Game.Bosses.Hivemind;
 using Valdrin.Game.Flows;
 using Valdrin.Game.Level;
 using Valdrin.Game.Player;
@@ -49,7 +50,9 @@ public sealed class GameFlowTests
         Assert.DoesNotContain(-1, order);
         Assert.Equal(order.Order(), order);
         Assert.NotNull(run.Player);
-        Assert.Equal(GameFlow_Init.ChipPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashChipPath));
+
+        // The run's bosses reserve more chips than the authored pool while it loads.
+        Assert.Equal(Math.Max(GameFlow_Init.ChipPoolSize, LevelElement_Hivemind.ChipsInFlightAtMost), ObjectPool.CountComplete(GameFlow_Init.HashChipPath));
         Assert.Equal(GameFlow_Init.MineProjectilePoolSize, ObjectPool.CountComplete(GameFlow_Init.HashMineProjectilePath));
         Assert.DoesNotContain(run.Game.Log.Errors, e => !e.Contains("ObjectPool.Remove", StringComparison.Ordinal));
     }
@@ -102,6 +105,9 @@ public sealed class GameFlowTests
     {
         using var run = new RunHarness();
         run.EnterRun();
+
+        // What a newly loaded run holds: the authored pool, or more where its bosses reserve chips for their fights.
+        var freshChips = ObjectPool.CountComplete(GameFlow_Init.HashChipPath);
         run.TapStartSign();
         run.Game.Host.RunSeconds(2.0);
         var balance = Saves.Chips;
@@ -122,7 +128,8 @@ public sealed class GameFlowTests
         Assert.Equal([0, 0, 0, 0], new[] { run.Shared.Score.Value, run.Shared.ScoreDistance.Value, run.Shared.ScoreElements.Value, run.Shared.Chips.Value });
         Assert.True(run.Game.Host.StepUntil(() => !LoadingScreenWidget.Instance!.Active, 1200));
         Assert.Equal(balance + 7, Saves.Chips);
-        Assert.Equal(GameFlow_Init.ChipPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashChipPath));
+        Assert.InRange(freshChips, GameFlow_Init.ChipPoolSize, int.MaxValue);
+        Assert.Equal(freshChips, ObjectPool.CountComplete(GameFlow_Init.HashChipPath));
         Assert.Equal(GameFlow_Init.FlipbookPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashFlipbookPath));
     }
 

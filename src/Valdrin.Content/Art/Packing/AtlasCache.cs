@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -19,10 +20,10 @@ public static class AtlasCache
     public const string FileName = "atlas.cache";
 
     private const uint Magic = 0x4C544156;
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
     private const int MaxPages = 64;
     private const int MaxPlacements = 100_000;
-    private const int HashLength = StripeHash.Length;
+    private const int HashLength = sizeof(ulong);
 
     /// <summary>What the pixels depend on: a cache with another key is stale.</summary>
     public static string KeyFor(int seed) =>
@@ -96,7 +97,7 @@ public static class AtlasCache
     private static bool TryRead(FileStream stream, string key, out PackedAtlas atlas, out string reason)
     {
         atlas = null!;
-        var hash = new StripeHash();
+        var hash = new XxHash3();
         var reader = new HashingReader(stream, hash);
         if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion)
         {
@@ -201,7 +202,7 @@ public static class AtlasCache
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
             {
-                var hash = new StripeHash();
+                var hash = new XxHash3();
                 var writer = new HashingWriter(stream, hash);
                 writer.Write(Magic);
                 writer.Write(FormatVersion);

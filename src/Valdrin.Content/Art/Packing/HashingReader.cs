@@ -1,10 +1,11 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Valdrin.Content.Art.Packing;
 
 /// <summary>Reads little-endian values from a stream and feeds every byte read to a hash.</summary>
-internal sealed class HashingReader(Stream stream, StripeHash hash)
+internal sealed class HashingReader(Stream stream, XxHash3 hash)
 {
     private const int MaxStringBytes = 4096;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -13,7 +14,7 @@ internal sealed class HashingReader(Stream stream, StripeHash hash)
     public void ReadExactly(Span<byte> destination)
     {
         stream.ReadExactly(destination);
-        hash.AppendData(destination);
+        hash.Append(destination);
     }
 
     public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Read(4));

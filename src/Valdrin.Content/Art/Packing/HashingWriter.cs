@@ -1,17 +1,18 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Valdrin.Content.Art.Packing;
 
 /// <summary>Writes little-endian values to a stream and feeds every byte written to a hash.</summary>
-internal sealed class HashingWriter(Stream stream, StripeHash hash)
+internal sealed class HashingWriter(Stream stream, XxHash3 hash)
 {
     private readonly byte[] _scratch = new byte[4];
 
     public void Write(ReadOnlySpan<byte> bytes)
     {
         stream.Write(bytes);
-        hash.AppendData(bytes);
+        hash.Append(bytes);
     }
 
     public void Write(int value)

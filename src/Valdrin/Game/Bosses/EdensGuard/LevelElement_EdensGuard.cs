@@ -29,7 +29,8 @@ namespace Valdrin.Game.Bosses.EdensGuard;
 /// </summary>
 public sealed class LevelElement_EdensGuard : LevelElement
 {
-    private const int ChipsInFlightAtMost = 48;
+    /// <summary>Chips its fight has out at once at most (36 have been seen); reserved in the pool while the run loads.</summary>
+    public const int ChipsInFlightAtMost = 48;
 
     public const float CrystalVulnerableDuration = 2.8f;
     public const float PhaseDelay = 1f;

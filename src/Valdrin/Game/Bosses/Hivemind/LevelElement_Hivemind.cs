@@ -27,9 +27,10 @@ namespace Valdrin.Game.Bosses.Hivemind;
 /// </summary>
 public sealed class LevelElement_Hivemind : LevelElement
 {
-    private const int ChipsInFlightAtMost = 48;
-
     public const int ScoreAmount = 50;
+
+    /// <summary>Chips its fight has out at once at most (36 have been seen); reserved in the pool while the run loads.</summary>
+    public const int ChipsInFlightAtMost = 48;
     public const float HiveSequenceLoopDelay = 4.5f;
     public const int NumberOfCombsToOpen = 3;
     public const float FightStartDelay = 2f;
