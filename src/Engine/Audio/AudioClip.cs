@@ -64,6 +64,13 @@ public sealed class AudioClip
         => new(name, interleaved.ToArray(), channels, frequency);
 
     /// <summary>
+    /// Builds a clip on <paramref name="interleaved"/> itself, without a copy: for a maker that hands its freshly
+    /// rendered samples over and never touches them again (a copy would leave a second sound's worth of garbage).
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] interleaved, int channels, int frequency)
+        => new(name, interleaved, channels, frequency);
+
+    /// <summary>
     /// A clip of <paramref name="samples"/> frames per pass whose frames come from a fresh source each time it is
     /// played; a loop returns to <paramref name="loopStartSamples"/>. Nothing is rendered here.
     /// </summary>

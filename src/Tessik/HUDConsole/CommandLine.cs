@@ -6,20 +6,14 @@ namespace HUDConsole;
 /// Splits a typed line into words: a double- or single-quoted run (backslash pairs allowed inside) is one word and
 /// loses its quotes, anything else splits at white space.
 /// </summary>
-public static class CommandLine
+public static partial class CommandLine
 {
-    // Bounded so no typed line, however odd, can stall the frame.
-    private static readonly TimeSpan MatchTimeout = TimeSpan.FromSeconds(2);
+    // Bounded so no typed line, however odd, can stall the frame; made at build time, not compiled at start-up.
+    [GeneratedRegex(@"(?:""(?:[^""\\]|\\.)*""|'(?:[^'\\]|\\.)*'|\S+)+", RegexOptions.Singleline | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 2000)]
+    private static partial Regex SplitPattern { get; }
 
-    private static readonly Regex SplitPattern = new(
-        @"(?:""(?:[^""\\]|\\.)*""|'(?:[^'\\]|\\.)*'|\S+)+",
-        RegexOptions.Compiled | RegexOptions.Singleline | RegexOptions.CultureInvariant,
-        MatchTimeout);
-
-    private static readonly Regex QuotePattern = new(
-        @"^(?:"".*""|'.*')$",
-        RegexOptions.Compiled | RegexOptions.Singleline | RegexOptions.CultureInvariant,
-        MatchTimeout);
+    [GeneratedRegex(@"^(?:"".*""|'.*')$", RegexOptions.Singleline | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 2000)]
+    private static partial Regex QuotePattern { get; }
 
     public static List<string> Split(string line)
     {

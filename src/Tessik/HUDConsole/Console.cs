@@ -15,10 +15,11 @@ namespace HUDConsole;
 /// registry any code can add to or remove from at run time, copies the engine's log by configuration and creates
 /// its view. A command that throws is reported in the history; the console goes on.
 /// </summary>
-public sealed class Console : Behaviour
+public sealed partial class Console : Behaviour
 {
     private static readonly HostLocal<ConsoleState> State = new(static () => new ConsoleState());
-    private static readonly Regex MarkupTag = new("<.*?>", RegexOptions.Compiled | RegexOptions.Singleline);
+    [GeneratedRegex("<.*?>", RegexOptions.Singleline)]
+    private static partial Regex MarkupTag { get; }
 
     private IDisposable? _engineLog;
     private GameHost? _host;

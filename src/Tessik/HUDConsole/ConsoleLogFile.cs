@@ -8,9 +8,10 @@ namespace HUDConsole;
 /// Writes the history to "{folder}/{prefix}_{yyyy-MM-dd_HH-mm-ss}.log" in the folder the person named. A missing
 /// drive or folder, and any failure of the write itself, is reported as an error entry and never thrown.
 /// </summary>
-public static class ConsoleLogFile
+public static partial class ConsoleLogFile
 {
-    private static readonly Regex DrivePattern = new(@"^\w:[\\/]?$", RegexOptions.Compiled | RegexOptions.CultureInvariant);
+    [GeneratedRegex(@"^\w:[\\/]?$", RegexOptions.CultureInvariant)]
+    private static partial Regex DrivePattern { get; }
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The written file's path, or null when nothing was written (the reason is in the history).</summary>
