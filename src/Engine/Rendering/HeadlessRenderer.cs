@@ -4,19 +4,38 @@ using Engine.Input;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The render phase without a GPU: builds the main camera's render list every frame so that tests and
-/// benchmarks see exactly what a backend would draw.
+/// The render phase without a GPU. Nothing is drawn, so the main camera's render list is built only when someone
+/// reads <see cref="List"/> after a render phase; the phase itself only does what the world needs every frame
+/// (closing the holes of renderers that switched off).
 /// </summary>
 public sealed class HeadlessRenderer : IFrameSystem
 {
     private readonly RenderWorld _world;
+    private readonly RenderList _list = new();
+    private bool _listIsStale;
 
     private HeadlessRenderer(RenderWorld world)
     {
         _world = world;
     }
 
-    public RenderList List { get; } = new();
+    /// <summary>
+    /// What a backend would draw for the last render phase, built on first read after it. Read it between frames:
+    /// changes made after the render phase and before the first read show in it.
+    /// </summary>
+    public RenderList List
+    {
+        get
+        {
+            if (_listIsStale)
+            {
+                _listIsStale = false;
+                RenderListBuilder.Build(_world, _world.MainCamera, _list);
+            }
+
+            return _list;
+        }
+    }
 
     /// <summary>Adds the render world, the main camera's screen-to-world service and this system to a host.</summary>
     public static HeadlessRenderer Install(GameHost host)
@@ -36,5 +55,9 @@ public sealed class HeadlessRenderer : IFrameSystem
         return world;
     }
 
-    public void Run(FramePhase phase, float deltaTime) => RenderListBuilder.Build(_world, _world.MainCamera, List);
+    public void Run(FramePhase phase, float deltaTime)
+    {
+        _world.Compact();
+        _listIsStale = true;
+    }
 }

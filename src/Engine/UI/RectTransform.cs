@@ -122,6 +122,9 @@ public class RectTransform : Transform
 
     internal int ClipIndex { get; set; } = -1;
 
+    /// <summary>The last layout found a live canvas with its own sorting here: its subtree is drawn as a root of its own.</summary>
+    internal bool StartsSortingRoot { get; set; }
+
     /// <summary>Creates a UI object under <paramref name="parent"/> filling it (anchors 0..1, no offsets) unless changed later.</summary>
     public static RectTransform Create(string name, Transform? parent)
     {

@@ -108,9 +108,9 @@ public sealed class UiContext
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    private static void ApplyGroup(RectTransform rect, float alpha, bool interactable, bool blocks)
+    private static void ApplyGroup(RectTransform rect, CanvasGroup? ownGroup, float alpha, bool interactable, bool blocks)
     {
-        if (LayoutSizes.Live(rect.GameObject.GetComponent<CanvasGroup>()) is { } group)
+        if (LayoutSizes.Live(ownGroup) is { } group)
         {
             alpha *= group.Alpha;
             interactable &= group.Interactable;
@@ -125,6 +125,7 @@ public sealed class UiContext
     private void LayoutCanvas(Canvas canvas)
     {
         var rect = canvas.RectTransform;
+        var parts = LayoutParts.Of(canvas.GameObject);
         var scaler = canvas.GameObject.GetComponent<CanvasScaler>();
         var scale = scaler?.ComputeScale(ScreenSize) ?? 1f;
         if (scale <= 0f || float.IsNaN(scale))
@@ -134,15 +135,15 @@ public sealed class UiContext
 
         canvas.ScaleFactor = scale;
         rect.SetCanvasRoot(ScreenSize / scale, scale, ScreenSize.Y);
-        ApplyGroup(rect, 1f, true, true);
+        ApplyGroup(rect, parts.Group, 1f, true, true);
         rect.ClipIndex = -1;
         _drawRoots.Add(canvas);
-        LayoutChildren(rect);
+        LayoutChildren(rect, parts.LayoutGroup);
     }
 
-    private void LayoutChildren(RectTransform rect)
+    private void LayoutChildren(RectTransform rect, HorizontalOrVerticalLayoutGroup? layoutGroup)
     {
-        if (LayoutSizes.Live(rect.GameObject.GetComponent<HorizontalOrVerticalLayoutGroup>()) is { } group)
+        if (LayoutSizes.Live(layoutGroup) is { } group)
         {
             group.Arrange(rect, rect.CanvasScale);
         }
@@ -158,24 +159,27 @@ public sealed class UiContext
 
     private void LayoutElement(RectTransform rect, RectTransform parent)
     {
-        var gameObject = rect.GameObject;
+        // One walk over the components instead of a lookup per kind: this runs for every element every frame.
+        var parts = LayoutParts.Of(rect.GameObject);
         var parentSize = parent.Size;
-        LayoutSizes.Live(gameObject.GetComponent<AspectRatioFitter>())?.Apply(rect, parentSize);
+        LayoutSizes.Live(parts.AspectFitter)?.Apply(rect, parentSize);
         rect.ComputeLayout(parent);
-        if (LayoutSizes.Live(gameObject.GetComponent<ContentSizeFitter>())?.Apply(rect, parentSize, parent.CanvasScale) == true)
+        if (LayoutSizes.Live(parts.SizeFitter)?.Apply(rect, parentSize, parent.CanvasScale) == true)
         {
             rect.ComputeLayout(parent);
         }
 
-        ApplyGroup(rect, parent.GroupAlpha, parent.GroupInteractable, parent.GroupBlocksRaycasts);
+        ApplyGroup(rect, parts.Group, parent.GroupAlpha, parent.GroupInteractable, parent.GroupBlocksRaycasts);
         rect.ClipIndex = parent.ClipIndex;
-        if (LayoutSizes.Live(gameObject.GetComponent<RectMask>()) is not null)
+        if (LayoutSizes.Live(parts.Mask) is not null)
         {
             var outer = parent.ClipIndex >= 0 ? DrawList.GetClip(parent.ClipIndex) : UiRect.Everything;
             rect.ClipIndex = DrawList.AddClip(rect.ScreenRect.Intersect(outer));
         }
 
-        if (LayoutSizes.Live(gameObject.GetComponent<Canvas>()) is { } nested)
+        var nested = LayoutSizes.Live(parts.Canvas);
+        rect.StartsSortingRoot = nested is { OverrideSorting: true };
+        if (nested is not null)
         {
             nested.ScaleFactor = parent.CanvasScale;
             if (nested.OverrideSorting)
@@ -184,7 +188,7 @@ public sealed class UiContext
             }
         }
 
-        LayoutChildren(rect);
+        LayoutChildren(rect, parts.LayoutGroup);
     }
 
     private void Visit(RectTransform rect, bool isRoot, bool draw, UiRect clip)
@@ -195,7 +199,8 @@ public sealed class UiContext
             return;
         }
 
-        if (!isRoot && LayoutSizes.Live(gameObject.GetComponent<Canvas>()) is { OverrideSorting: true })
+        // Every element visited here was laid out just before, in the same build.
+        if (!isRoot && rect.StartsSortingRoot)
         {
             return;
         }

@@ -136,4 +136,27 @@ public sealed class DrawOrderTests
         Assert.Equal(["visible"], fixture.DrawnNames());
         Assert.Equal(1, fixture.List.Culled);
     }
+
+    [Fact]
+    public void Frames_nobody_reads_still_close_holes_and_the_next_read_shows_the_last_frame()
+    {
+        using var fixture = new RenderFixture();
+        var sprites = new SpriteRenderer[4];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = fixture.AddSprite($"s{i}", new Vector3(0f, 0f, i));
+        }
+
+        fixture.Host.Step();
+        sprites[1].Enabled = false;
+        sprites[3].Enabled = false;
+        fixture.Host.Step();
+        Assert.Equal(2, RenderWorld.For(fixture.Host).RendererCount);
+
+        sprites[0].Transform.Position = new Vector3(0f, 0f, 9f);
+        fixture.Host.Step();
+        Assert.Equal(2, fixture.List.Count);
+        Assert.Equal("s0", fixture.List[0].Owner!.Name);
+        Assert.Equal("s2", fixture.List[1].Owner!.Name);
+    }
 }

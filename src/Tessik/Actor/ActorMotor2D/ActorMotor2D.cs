@@ -32,6 +32,8 @@ public class ActorMotor2D : Behaviour, IActorTrait
     private float[] _distancesRight = new float[HorizontalRayCount];
     private float[] _distancesUp = new float[VerticalRayCount];
     private float[] _distancesDown = new float[VerticalRayCount];
+    private RayFan _rays = new();
+    private Vector3[] _rayOrigins = new Vector3[Math.Max(HorizontalRayCount, VerticalRayCount)];
 
     public event Action? OnStartedFalling;
 
@@ -260,6 +262,10 @@ public class ActorMotor2D : Behaviour, IActorTrait
         _distancesRight = new float[HorizontalRayCount];
         _distancesUp = new float[VerticalRayCount];
         _distancesDown = new float[VerticalRayCount];
+
+        // Scratch of this motor alone: a copied motor must not share it with its original.
+        _rays = new RayFan();
+        _rayOrigins = new Vector3[Math.Max(HorizontalRayCount, VerticalRayCount)];
         if (CharacterController is null)
         {
             return;
@@ -294,27 +300,33 @@ public class ActorMotor2D : Behaviour, IActorTrait
 
     private void DetectHorizontal()
     {
-        for (var i = 0; i < HorizontalRayCount; i++)
-        {
-            var up = Vector3.UnitY * (_raySpacingHorizontal * i);
-            _distancesLeft[i] = Cast(_originBottomLeft + up, -Vector3.UnitX);
-            _distancesRight[i] = Cast(_originBottomRight + up, Vector3.UnitX);
-        }
+        var world = PhysicsWorld.Current;
+        Cast(world, _originBottomLeft, Vector3.UnitY, _raySpacingHorizontal, -Vector3.UnitX, _distancesLeft);
+        Cast(world, _originBottomRight, Vector3.UnitY, _raySpacingHorizontal, Vector3.UnitX, _distancesRight);
     }
 
     private void DetectVertical()
     {
-        for (var i = 0; i < VerticalRayCount; i++)
-        {
-            var right = Vector3.UnitX * (_raySpacingVertical * i);
-            _distancesUp[i] = Cast(_originTopLeft + right, Vector3.UnitY);
-            _distancesDown[i] = Cast(_originBottomLeft + right, -Vector3.UnitY);
-        }
+        var world = PhysicsWorld.Current;
+        Cast(world, _originTopLeft, Vector3.UnitX, _raySpacingVertical, Vector3.UnitY, _distancesUp);
+        Cast(world, _originBottomLeft, Vector3.UnitX, _raySpacingVertical, -Vector3.UnitY, _distancesDown);
     }
 
-    private float Cast(Vector3 origin, Vector3 direction)
+    /// <summary>One side's rays, spread from <paramref name="first"/> along <paramref name="spread"/>, cast as one fan.</summary>
+    private void Cast(PhysicsWorld? world, Vector3 first, Vector3 spread, float spacing, Vector3 direction, float[] distances)
     {
-        var world = PhysicsWorld.Current;
-        return world is not null && world.Raycast(origin, direction, out var hit, RayLength, CollisionMask) ? hit.Distance : -1f;
+        if (world is null)
+        {
+            Array.Fill(distances, -1f);
+            return;
+        }
+
+        var origins = _rayOrigins.AsSpan(0, distances.Length);
+        for (var i = 0; i < origins.Length; i++)
+        {
+            origins[i] = first + (spread * (spacing * i));
+        }
+
+        _rays.Cast(world, origins, direction, RayLength, CollisionMask, distances);
     }
 }
