@@ -26,7 +26,7 @@ public sealed class RenderAnimationBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         using var host = new HeadlessHost(seed: 5);
-        HeadlessRenderer.Install(host);
+        var renderer = HeadlessRenderer.Install(host);
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var sheet = new Texture2D(256, 32, "Sheet");
         var frames = new Sprite[8];
@@ -68,7 +68,12 @@ public sealed class RenderAnimationBenchmark : IBenchmark
             animator.SetTrigger(hitId);
         }
 
-        host.Step(WarmUpFrames);
+        for (var frame = 0; frame < WarmUpFrames; frame++)
+        {
+            host.Step();
+            _ = renderer.List.Count;
+        }
+
         var clock = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
         clock.Start();
@@ -76,6 +81,9 @@ public sealed class RenderAnimationBenchmark : IBenchmark
         {
             animators[frame * 7 % CharacterCount].SetTrigger(hitId);
             host.Step();
+
+            // Built when read, as a backend draws it every frame.
+            _ = renderer.List.Count;
         }
 
         var elapsedUs = clock.Elapsed.TotalMicroseconds;

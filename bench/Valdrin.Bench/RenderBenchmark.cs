@@ -49,9 +49,10 @@ public sealed class RenderBenchmark : IBenchmark
             mover.Add(gameObject.Transform, new Vector2(random.Range(-0.5f, 0.5f), random.Range(-0.5f, 0.5f)));
         }
 
-        host.Step(WarmUpFrames);
+        // The headless renderer builds its list when read: read it every frame, warm-up included, as a backend would.
+        StepReadingList(host, renderer, WarmUpFrames);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(MeasuredFrames);
+        StepReadingList(host, renderer, MeasuredFrames);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var list = new RenderList();
@@ -69,6 +70,15 @@ public sealed class RenderBenchmark : IBenchmark
         output.WriteLine($"render-items-drawn: {renderer.List.Count}");
         output.WriteLine(string.Create(invariant, $"render-alloc-bytes-per-frame: {allocated / (double)MeasuredFrames:F1}"));
         output.WriteLine(string.Create(invariant, $"render-list-us: {buildUs:F0}"));
+    }
+
+    private static void StepReadingList(HeadlessHost host, HeadlessRenderer renderer, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            _ = renderer.List.Count;
+        }
     }
 
     private sealed class Mover : Behaviour
