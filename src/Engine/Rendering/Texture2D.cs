@@ -8,6 +8,7 @@ namespace Engine.Rendering;
 public sealed class Texture2D
 {
     private static int _nextId;
+    private readonly Lock _reloadGate = new();
     private Color32[]? _pixels;
     private Action<Color32[]>? _source;
 
@@ -98,17 +99,32 @@ public sealed class Texture2D
     /// <summary>Called by a backend once its copy of the texels is on the GPU.</summary>
     public void ReleasePixels() => _pixels = null;
 
+    /// <summary>
+    /// Fills released texels from the source now, on the calling thread: a worker can read a picture ahead of its
+    /// upload, and a reader on the main thread then waits at most for the rest of that read.
+    /// </summary>
+    public void Preload() => _ = Volatile.Read(ref _pixels) ?? Reload();
+
     private Color32[]? Reload()
     {
-        if (_source is null)
+        if (_source is not { } source)
         {
             return null;
         }
 
-        var pixels = new Color32[Width * Height];
-        _source(pixels);
-        _pixels = pixels;
-        return pixels;
+        lock (_reloadGate)
+        {
+            if (Volatile.Read(ref _pixels) is { } loaded)
+            {
+                return loaded;
+            }
+
+            // Every texel is written by the source.
+            var pixels = GC.AllocateUninitializedArray<Color32>(Width * Height);
+            source(pixels);
+            Volatile.Write(ref _pixels, pixels);
+            return pixels;
+        }
     }
 
     private InvalidOperationException Released() =>

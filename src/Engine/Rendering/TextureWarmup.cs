@@ -19,7 +19,30 @@ public sealed class TextureWarmup
     /// <summary>Queued textures, and the collection owed once released pixels were among them.</summary>
     public int Count => _pending.Count + (_collectOwed ? 1 : 0);
 
-    public void Add(Texture2D texture) => _pending.Enqueue(texture);
+    /// <summary>
+    /// Queues a texture; one whose pixels must first be read back from their source starts that read on a worker
+    /// now, so that the frame that uploads it mostly only uploads.
+    /// </summary>
+    public void Add(Texture2D texture)
+    {
+        _pending.Enqueue(texture);
+        if (!texture.HasPixels && texture.PixelSource is not null)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(Preload, texture, preferLocal: false);
+        }
+    }
+
+    private static void Preload(Texture2D texture)
+    {
+        try
+        {
+            texture.Preload();
+        }
+        catch (Exception)
+        {
+            // Only time is lost: the upload reads the pixels itself and reports what goes wrong there.
+        }
+    }
 
     public bool TryTake([NotNullWhen(true)] out Texture2D? texture)
     {

@@ -69,6 +69,24 @@ public sealed class FrameStats : IFrameSystem
         _last = now;
     }
 
+    // The frames over a hitch's length, so that a long one can be traced to what the game was doing then.
+    private string LongFrames(CultureInfo invariant)
+    {
+        const double HitchMs = 50;
+        const int Listed = 12;
+        var frames = new List<string>();
+        var count = 0;
+        for (var i = 0; i < _frameMs.Count; i++)
+        {
+            if (_frameMs[i] > HitchMs && count++ < Listed)
+            {
+                frames.Add(string.Create(invariant, $"{i}: {_frameMs[i]:F0}"));
+            }
+        }
+
+        return count == 0 ? "frames-over-50-ms: 0" : $"frames-over-50-ms: {count} ({string.Join(", ", frames)}{(count > Listed ? ", …" : string.Empty)})";
+    }
+
     public void Print(TextWriter output)
     {
         // Read before the summary below allocates its own arrays.
@@ -94,6 +112,7 @@ public sealed class FrameStats : IFrameSystem
         output.WriteLine(string.Create(invariant, $"frame-ms-p50: {Percentile(sorted, 0.50):F2}"));
         output.WriteLine(string.Create(invariant, $"frame-ms-p99: {Percentile(sorted, 0.99):F2}"));
         output.WriteLine(string.Create(invariant, $"frame-ms-worst: {sorted[^1]:F2} (frame {worstFrame})"));
+        output.WriteLine(LongFrames(invariant));
         if (_startToLobbyMs >= 0)
         {
             output.WriteLine(string.Create(invariant, $"start-to-lobby-ms: {_startToLobbyMs:F0}"));

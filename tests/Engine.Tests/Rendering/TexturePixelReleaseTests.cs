@@ -54,6 +54,35 @@ public sealed class TexturePixelReleaseTests
     }
 
     [Fact]
+    public void A_preload_on_a_worker_and_a_read_on_the_main_thread_share_one_read_of_the_source()
+    {
+        var reads = 0;
+        using var reading = new ManualResetEventSlim();
+        using var finish = new ManualResetEventSlim();
+        var texture = Texture2D.FromSource(4, 2, "slow", pixels =>
+        {
+            Interlocked.Increment(ref reads);
+            reading.Set();
+            finish.Wait();
+            Array.Fill(pixels, new Color32(1, 2, 3, 255));
+        });
+
+        var worker = new Thread(texture.Preload);
+        worker.Start();
+        reading.Wait();
+        Color32[]? seen = null;
+        var reader = new Thread(() => seen = texture.Pixels);
+        reader.Start();
+        finish.Set();
+        worker.Join();
+        reader.Join();
+
+        Assert.Equal(1, reads);
+        Assert.Same(texture.Pixels, seen);
+        Assert.All(seen!, texel => Assert.Equal(new Color32(1, 2, 3, 255), texel));
+    }
+
+    [Fact]
     public void Applying_edited_pixels_forgets_the_source_so_a_release_cannot_bring_back_the_old_picture()
     {
         var texture = Texture2D.FromSource(1, 1, "copy", pixels => pixels[0] = new Color32(1, 1, 1));

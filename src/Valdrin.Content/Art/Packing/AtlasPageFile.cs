@@ -30,7 +30,10 @@ public sealed class AtlasPageFile : IDisposable
         }
     }
 
-    /// <summary>Reads <paramref name="into"/>.Length texels of page <paramref name="page"/>'s row y from x on.</summary>
+    /// <summary>
+    /// Reads <paramref name="into"/>.Length texels of page <paramref name="page"/> from row y's x on, running on into
+    /// the rows below; safe from several threads at once (reads at an offset, no shared position).
+    /// </summary>
     public void ReadRow(int page, int x, int y, Span<Color32> into)
     {
         var bytes = MemoryMarshal.AsBytes(into);
@@ -49,14 +52,7 @@ public sealed class AtlasPageFile : IDisposable
     }
 
     /// <summary>Reads the whole of page <paramref name="page"/> into <paramref name="into"/>.</summary>
-    public void ReadPage(int page, Color32[] into)
-    {
-        var rows = into.Length / _widths[page];
-        for (var y = 0; y < rows; y++)
-        {
-            ReadRow(page, 0, y, into.AsSpan(y * _widths[page], _widths[page]));
-        }
-    }
+    public void ReadPage(int page, Color32[] into) => ReadRow(page, 0, 0, into);
 
     public void Dispose() => _file.Dispose();
 }
