@@ -20,7 +20,7 @@ public static class AtlasCache
     public const string FileName = "atlas.cache";
 
     private const uint Magic = 0x4C544156;
-    private const int FormatVersion = 3;
+    private const int FormatVersion = 4;
     private const int MaxPages = 64;
     private const int MaxPlacements = 100_000;
     private const int HashLength = sizeof(ulong);
@@ -97,7 +97,7 @@ public static class AtlasCache
     private static bool TryRead(FileStream stream, string key, out PackedAtlas atlas, out string reason)
     {
         atlas = null!;
-        var hash = new XxHash3();
+        var hash = new XxHash64();
         var reader = new HashingReader(stream, hash);
         if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion)
         {
@@ -202,7 +202,7 @@ public static class AtlasCache
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
             {
-                var hash = new XxHash3();
+                var hash = new XxHash64();
                 var writer = new HashingWriter(stream, hash);
                 writer.Write(Magic);
                 writer.Write(FormatVersion);

@@ -5,7 +5,7 @@ using System.Text;
 namespace Valdrin.Content.Art.Packing;
 
 /// <summary>Reads little-endian values from a stream and feeds every byte read to a hash.</summary>
-internal sealed class HashingReader(Stream stream, XxHash3 hash)
+internal sealed class HashingReader(Stream stream, XxHash64 hash)
 {
     private const int MaxStringBytes = 4096;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

@@ -5,7 +5,7 @@ using System.Text;
 namespace Valdrin.Content.Art.Packing;
 
 /// <summary>Writes little-endian values to a stream and feeds every byte written to a hash.</summary>
-internal sealed class HashingWriter(Stream stream, XxHash3 hash)
+internal sealed class HashingWriter(Stream stream, XxHash64 hash)
 {
     private readonly byte[] _scratch = new byte[4];
 
