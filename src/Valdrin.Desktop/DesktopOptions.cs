@@ -23,7 +23,7 @@ public sealed class DesktopOptions
         new("--autoplay", null, "let the game's own autoplayer play (runs back to back)", static (o, _) => o.Autoplay = true),
         new("--duration", "S", "with --autoplay: stop after S seconds of game time, printing a line per run", static (o, v) => o.Duration = PositiveInt("--duration", v)),
         new("--fps", "N", "cap the window at N frames per second (default 60; 0 = uncapped, vertical sync off)", static (o, v) => o.FrameRateCap = NonNegativeInt("--fps", v)),
-        new("--stats", null, "print frame times from the first frame on (fps, p50, p99, the worst frame) when the game ends", static (o, _) => o.Stats = true),
+        new("--stats", null, "print frame times from the first frame on (fps, p50, p99, the worst frame, frames over 50 ms) when the game ends", static (o, _) => o.Stats = true),
         new("--record", "FILE", "also write the whole session (every run in it) into one recording, FILE", static (o, v) => o.RecordPath = v),
         new("--replay", "FILE", "play a recording back (FILE, or 'latest' for the newest run); nothing is saved", static (o, v) => o.ReplayPath = v),
         new("--replay-speed", "N", "with --replay: play N frames for every frame shown (space pauses, right arrow steps)", static (o, v) => o.ReplaySpeed = PositiveInt("--replay-speed", v)),
