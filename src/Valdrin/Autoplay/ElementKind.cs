@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Engine.Scenes;
 using Valdrin.Game.Level;
@@ -8,21 +9,20 @@ namespace Valdrin.Autoplay;
 public static class ElementKind
 {
     private const string Prefix = "LevelElement_";
-    private static readonly Dictionary<Type, string> Names = [];
+
+    // Every element of the game named up front, so that the first one of a kind met in the middle of a run builds no
+    // text; read from tests running side by side, hence concurrent.
+    private static readonly ConcurrentDictionary<Type, string> Names = new(
+        typeof(LevelElement).Assembly.GetTypes()
+            .Where(static type => type.IsSubclassOf(typeof(LevelElement)) && !type.IsAbstract)
+            .Select(static type => KeyValuePair.Create(type, NameOf(type))));
 
     public static string Of(GameObject element) => element.GetComponent<LevelElement>() is { } component ? Of(component.GetType()) : "unknown";
 
-    public static string Of(Type type)
-    {
-        if (Names.TryGetValue(type, out var name))
-        {
-            return name;
-        }
+    public static string Of(Type type) => Names.GetOrAdd(type, NameOf);
 
-        name = SnakeCase(type.Name.StartsWith(Prefix, StringComparison.Ordinal) ? type.Name[Prefix.Length..] : type.Name);
-        Names[type] = name;
-        return name;
-    }
+    private static string NameOf(Type type) =>
+        SnakeCase(type.Name.StartsWith(Prefix, StringComparison.Ordinal) ? type.Name[Prefix.Length..] : type.Name);
 
     private static string SnakeCase(string name)
     {

@@ -83,11 +83,12 @@ public sealed class AchievementTracker : Behaviour
 
     private static void Advance(string achievementId) => GameServicesController.AddAchievementProgress(achievementId, 1);
 
+    // Indexed: a foreach over the interface would box an enumerator on every shot mine.
     private static void AdvanceAll(IReadOnlyList<string> achievementIds)
     {
-        foreach (var id in achievementIds)
+        for (var i = 0; i < achievementIds.Count; i++)
         {
-            Advance(id);
+            Advance(achievementIds[i]);
         }
     }
 
