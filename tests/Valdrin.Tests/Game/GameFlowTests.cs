@@ -8,6 +8,7 @@ using Valdrin.Game;
 using Valdrin.Game.Bosses.Hivemind;
 using Valdrin.Game.Flows;
 using Valdrin.Game.Level;
+using Valdrin.Game.Level.LevelElements.DoppelDrone;
 using Valdrin.Game.Player;
 using Valdrin.UI;
 using Saves = Valdrin.SaveSystem.SaveSystem;
@@ -131,6 +132,8 @@ public sealed class GameFlowTests
         Assert.InRange(freshChips, GameFlow_Init.ChipPoolSize, int.MaxValue);
         Assert.Equal(freshChips, ObjectPool.CountComplete(GameFlow_Init.HashChipPath));
         Assert.Equal(GameFlow_Init.FlipbookPoolSize, ObjectPool.CountComplete(GameFlow_Init.HashFlipbookPath));
+        Assert.Equal(LevelElement_DoppelDrone_Drone.ShotPoolSize, ObjectPool.CountComplete(LevelElement_DoppelDrone_Drone.HashShot));
+        Assert.DoesNotContain(run.Game.Log.Errors, e => e.StartsWith("ObjectPool.AddCor", StringComparison.Ordinal));
     }
 
     [Fact]

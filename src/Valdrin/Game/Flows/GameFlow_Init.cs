@@ -188,6 +188,7 @@ public sealed class GameFlow_Init : GameFlowStep
         Pool.Remove(HashFlipbookPath);
         Pool.Remove(HashChipPath);
         Pool.Remove(HashMineProjectilePath);
+        Pool.Remove(Level.LevelElements.DoppelDrone.LevelElement_DoppelDrone_Drone.HashShot);
     }
 
     private void TapIndicatorCleanup()
