@@ -17,9 +17,16 @@ public static class SharedRandom
 
     public static float Range(float min, float max) => Generator.Range(min, max);
 
-    /// <summary>A <see cref="Random"/> seeded from the shared generator, for APIs that take one (list shuffles).</summary>
-    public static Random CreateSystemRandom() => new((int)Generator.NextUInt());
+    /// <summary>Shuffles in place from the shared generator (from the last item down), so seeded runs lay the same order.</summary>
+    public static void Shuffle<T>(Span<T> values)
+    {
+        for (var i = values.Length - 1; i > 0; i--)
+        {
+            var j = Range(0, i + 1);
+            (values[i], values[j]) = (values[j], values[i]);
+        }
+    }
 
-    /// <summary>Seeds <paramref name="random"/> as <see cref="CreateSystemRandom"/> seeds a new one, with the same draw.</summary>
+    /// <summary>Seeds <paramref name="random"/> from one draw of the shared generator, for APIs that take a <see cref="Random"/> (list shuffles).</summary>
     public static void ReseedSystemRandom(ReseedableRandom random) => random.Reseed((int)Generator.NextUInt());
 }

@@ -36,7 +36,8 @@ public sealed class ReseedableRandomTests
         int[] viaNew;
         using (new HeadlessHost(seed: 3))
         {
-            viaNew = Shuffled(SharedRandom.CreateSystemRandom());
+            // As the watchtower shuffled before: a new generator seeded from one shared draw.
+            viaNew = Shuffled(new Random((int)SharedRandom.Generator.NextUInt()));
         }
 
         using (new HeadlessHost(seed: 3))

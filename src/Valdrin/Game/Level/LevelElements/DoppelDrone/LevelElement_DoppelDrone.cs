@@ -138,7 +138,7 @@ public sealed class LevelElement_DoppelDrone : LevelElement
             ActivateTrigger.OnTriggerEnterAction = _onActivateTriggerEnter ??= OnActivateTriggerEnter;
         }
 
-        Shuffle(_randomPositions);
+        SharedRandom.Shuffle<Vector3>(_randomPositions);
         if (Drone is null)
         {
             return;
@@ -149,16 +149,6 @@ public sealed class LevelElement_DoppelDrone : LevelElement
         Drone.Init(_elementDifficulty, doppel: false);
         Drone.OnHit = _onDroneHit ??= OnDroneHit;
         Drone.OnDestroyed = _onDroneDestroyed ??= OnDroneDestroyed;
-    }
-
-    /// <summary>A fresh order each placement, so the real drone and the copies take distinct spots.</summary>
-    private static void Shuffle(Vector3[] positions)
-    {
-        for (var i = positions.Length - 1; i > 0; i--)
-        {
-            var j = SharedRandom.Range(0, i + 1);
-            (positions[i], positions[j]) = (positions[j], positions[i]);
-        }
     }
 
     private void OnActivateTriggerEnter(Collider other)

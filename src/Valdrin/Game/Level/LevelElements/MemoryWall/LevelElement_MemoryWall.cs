@@ -158,20 +158,10 @@ public sealed class LevelElement_MemoryWall : LevelElement
     private void MemoryWallInit()
     {
         ActivateTrigger?.OnTriggerEnterAction = _onActivateTriggerEnter ??= OnActivateTriggerEnter;
-        Shuffle(_symbolPairs);
+        SharedRandom.Shuffle<int>(_symbolPairs);
         for (var i = 0; i < NumberOfCards && i < Cards.Length; i++)
         {
             Cards[i].Init(i, _symbolPairs[i], TextureSets, _elementDifficulty, _onCardClicked ??= OnCardClicked);
-        }
-    }
-
-    /// <summary>In place and from the run's generator, so seeded runs lay the same cards.</summary>
-    private static void Shuffle(int[] values)
-    {
-        for (var i = values.Length - 1; i > 0; i--)
-        {
-            var j = SharedRandom.Range(0, i + 1);
-            (values[i], values[j]) = (values[j], values[i]);
         }
     }
 
