@@ -166,7 +166,7 @@ public sealed class VoiceMixer
     private void MixVoice(ref Voice voice, Span<float> stereo, int frames)
     {
         var clip = voice.Clip!;
-        var data = clip.Data;
+        var data = clip.Pcm;
         var channels = clip.Channels;
         var length = clip.Samples;
         var step = (double)clip.Frequency / OutputRate * voice.Pitch;
@@ -213,8 +213,8 @@ public sealed class VoiceMixer
             for (var channel = 0; channel < 2; channel++)
             {
                 var source = channels == 1 ? 0 : channel;
-                var a = data[(index * channels) + source];
-                var b = next < 0 ? 0f : data[(next * channels) + source];
+                var a = AudioClip.ToFloat(data[(index * channels) + source]);
+                var b = next < 0 ? 0f : AudioClip.ToFloat(data[(next * channels) + source]);
                 stereo[(frame * 2) + channel] += (a + ((b - a) * fraction)) * gain;
             }
 

@@ -21,7 +21,7 @@ public static class WavWriter
 
     public static void Write(Stream stream, AudioClip clip)
     {
-        var data = clip.Data;
+        var data = clip.Pcm;
         var dataBytes = data.Length * 2;
         var bytes = new byte[HeaderSize + dataBytes];
         var span = bytes.AsSpan();
@@ -43,7 +43,7 @@ public static class WavWriter
 
         for (var i = 0; i < data.Length; i++)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + (i * 2))..], AudioClip.ToPcm16(data[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + (i * 2))..], data[i]);
         }
 
         stream.Write(bytes);

@@ -28,5 +28,5 @@ public static class EffectSynth
     }
 
     public static AudioClip CreateClip(string name, IReadOnlyList<ToneSettings> layers, float loudnessDecibels, int seed = 1)
-        => AudioClip.Adopt(name, Render(layers, loudnessDecibels, seed), 1, Mastering.SampleRate);
+        => AudioClip.Create(name, Render(layers, loudnessDecibels, seed), 1, Mastering.SampleRate);
 }

@@ -29,7 +29,7 @@ public static class SoundTestExport
             }
 
             WavWriter.Write(path, clip);
-            Log.Info($"SoundTestExport.WriteAll: wrote {path} ({clip.Length:0.00} s, {clip.Channels} ch, peak {Mastering.Peak(clip.Data):0.000})");
+            Log.Info($"SoundTestExport.WriteAll: wrote {path} ({clip.Length:0.00} s, {clip.Channels} ch, peak {Mastering.Peak(clip.ToFloats()):0.000})");
             written.Add(path);
         }
 

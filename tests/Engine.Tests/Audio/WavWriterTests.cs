@@ -41,7 +41,7 @@ public sealed class WavWriterTests
         var clip = AudioClip.FromPcm16("s", [16384, -16384, 0, 0], 2, 4);
         Assert.Equal(2, clip.Samples);
         Assert.Equal(0.5, clip.Length);
-        Assert.Equal(0.5f, clip.Data[0]);
+        Assert.Equal(0.5f, AudioClip.ToFloat(clip.Pcm[0]));
         Assert.Throws<ArgumentException>(() => AudioClip.Create("odd", [0f, 0f, 0f], 2, 44100));
     }
 }

@@ -11,7 +11,7 @@ public sealed class EffectSynthTests
     public void Every_effect_is_clean_unclipped_free_of_dc_and_starts_and_ends_in_silence(string name)
     {
         var clip = SoundLibrary.Get(name)!;
-        var data = clip.Data;
+        ReadOnlySpan<float> data = clip.ToFloats();
 
         Assert.Equal(44100, clip.Frequency);
         Assert.InRange(clip.Length, 0.03, 2.0);
@@ -25,7 +25,7 @@ public sealed class EffectSynthTests
     [Fact]
     public void Effects_are_levelled_so_none_drowns_the_rest()
     {
-        var levels = SoundLibrary.Effects.Select(n => Mastering.ShortTermLoudness(SoundLibrary.Get(n)!.Data)).ToList();
+        var levels = SoundLibrary.Effects.Select(n => Mastering.ShortTermLoudness(SoundLibrary.Get(n)!.ToFloats())).ToList();
         Assert.InRange(levels.Max() - levels.Min(), 0f, 10f);
         Assert.All(levels, level => Assert.InRange(level, -22f, -6f));
     }
@@ -114,7 +114,7 @@ public sealed class EffectSynthTests
         double Top(int value)
         {
             var clip = SoundLibrary.Chip(value);
-            return SignalMeasure.Frequency(clip.Data.ToArray(), clip.Length - 0.3, clip.Length - 0.15);
+            return SignalMeasure.Frequency(clip.ToFloats(), clip.Length - 0.3, clip.Length - 0.15);
         }
 
         var low = Top(1);

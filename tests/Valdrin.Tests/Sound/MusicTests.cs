@@ -130,7 +130,7 @@ public sealed class MusicTests
         Assert.InRange(Math.Abs(SignalMeasure.Mean(stereo)), 0d, 1e-3d);
         var loudness = Mastering.StereoShortTermLoudness(stereo);
         Assert.Equal(SongOf(name).Loudness, loudness, 1.5f);
-        var effects = SoundLibrary.Effects.Average(n => Mastering.ShortTermLoudness(SoundLibrary.Get(n)!.Data));
+        var effects = SoundLibrary.Effects.Average(n => Mastering.ShortTermLoudness(SoundLibrary.Get(n)!.ToFloats()));
         Assert.True(loudness < effects, $"music {loudness:0.0} dB must sit under the effects ({effects:0.0} dB)");
     }
 }

@@ -105,7 +105,7 @@ public sealed class SongStreamTests
             return MusicScores.Lobby();
         }, seed: 31, SoundLibrary.MusicPeakCeiling);
         Assert.True(clip.IsStreamed);
-        Assert.True(clip.Data.IsEmpty);
+        Assert.True(clip.Pcm.IsEmpty);
         Assert.Equal(-1, composedOn);
 
         using var host = new HeadlessHost();
