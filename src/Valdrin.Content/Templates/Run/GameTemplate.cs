@@ -25,6 +25,8 @@ public static class GameTemplate
 
     public static Template Create(ResourceStore store, SharedVariables shared, Template startSign, Template clickDetector) => new(ApplicationState_Game.GamePath, () =>
     {
+        // A run is being built: its voices are rendered from now on, behind the loading screen.
+        SoundWarmup.StartRunVoices();
         var root = new GameObject("Game");
 
         // First on the root, so the run's counters are 0 before any other part of the run awakes.
