@@ -88,7 +88,7 @@ if (options.ReplayPath is not null)
 {
     return options.Headless
         ? HeadlessReplay.Run(options, dataFolder, version)
-        : WindowedReplay.Run(options, dataFolder, version, IconPainter.EncodeWindowIcon());
+        : WindowedReplay.Run(options, dataFolder, version, IconPainter.PaintWindowIcon());
 }
 
 if (options.Headless)
@@ -142,7 +142,8 @@ if (!host.OpenWindow())
     return 3;
 }
 
-host.SetWindowIcon(IconPainter.EncodeWindowIcon());
+var icon = IconPainter.PaintWindowIcon();
+host.SetWindowIcon(icon.Width, icon.Height, icon.Pixels);
 RaylibAudio.Install(host);
 Valdrin.Autoplay.AutoplaySession? autoplaySession = null;
 Valdrin.Replays.ReplayRecorder? recorder = null;

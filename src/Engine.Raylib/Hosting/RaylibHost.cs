@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Rendering;
 using RaylibCs = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Hosting;
@@ -54,17 +55,28 @@ public sealed class RaylibHost : GameHost
         return true;
     }
 
-    /// <summary>Gives the open window its icon (a PNG), for the task bar and the title bar.</summary>
-    public void SetWindowIcon(byte[] png)
+    /// <summary>Gives the open window its icon, for the task bar and the title bar.</summary>
+    public unsafe void SetWindowIcon(int width, int height, ReadOnlySpan<Color32> pixels)
     {
         if (!_windowOpen)
         {
             return;
         }
 
-        var image = RaylibCs.LoadImageFromMemory(".png", png);
-        RaylibCs.SetWindowIcon(image);
-        RaylibCs.UnloadImage(image);
+        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height);
+
+        // Handed over as they are (the window system copies them), so that no image codec loads just for this.
+        fixed (Color32* data = pixels)
+        {
+            RaylibCs.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     /// <summary>

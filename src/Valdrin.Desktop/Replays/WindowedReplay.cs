@@ -6,6 +6,7 @@ using Engine.Raylib.Hosting;
 using Engine.Raylib.Rendering;
 using Engine.Raylib.UI;
 using Engine.Replay;
+using Valdrin.Content.Art.Painting;
 using Valdrin.Replays;
 
 namespace Valdrin.Desktop.Replays;
@@ -13,7 +14,7 @@ namespace Valdrin.Desktop.Replays;
 /// <summary>A recording played in a window at the recorded window size, frame by frame on the recorded frame times.</summary>
 public static class WindowedReplay
 {
-    public static int Run(DesktopOptions options, string dataFolder, string version, byte[] icon)
+    public static int Run(DesktopOptions options, string dataFolder, string version, Canvas icon)
     {
         if (ReplayOpening.Open(options.ReplayPath!, dataFolder, version, out var error) is not { } recording)
         {
@@ -32,7 +33,7 @@ public static class WindowedReplay
             return 3;
         }
 
-        host.SetWindowIcon(icon);
+        host.SetWindowIcon(icon.Width, icon.Height, icon.Pixels);
         RaylibAudio.Install(host);
         RaylibRenderer.Install(host);
         RaylibUi.Install(host);

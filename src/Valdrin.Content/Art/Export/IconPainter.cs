@@ -38,12 +38,8 @@ public static class IconPainter
         return tile;
     }
 
-    /// <summary>The window's own icon, as a PNG.</summary>
-    public static byte[] EncodeWindowIcon()
-    {
-        var canvas = Paint(48);
-        return PngEncoder.Encode(canvas.Width, canvas.Height, canvas.Pixels);
-    }
+    /// <summary>The window's own icon.</summary>
+    public static Canvas PaintWindowIcon() => Paint(48);
 
     /// <summary>The .ico file: a directory of PNG-coded images, which every Windows since Vista reads.</summary>
     public static byte[] EncodeIcon()
