@@ -118,7 +118,7 @@ public sealed class FrameStats : IFrameSystem
             output.WriteLine(string.Create(invariant, $"start-to-lobby-ms: {_startToLobbyMs:F0}"));
         }
 
-        output.WriteLine(string.Create(invariant, $"rss-mb: {Environment.WorkingSet / (1024.0 * 1024.0):F0}"));
+        output.WriteLine(string.Create(invariant, $"rss-mb: {Environment.WorkingSet / (1024.0 * 1024.0):F1}"));
         output.WriteLine(string.Create(invariant, $"jit-methods: {System.Runtime.JitInfo.GetCompiledMethodCount()} ({System.Runtime.JitInfo.GetCompiledILBytes() / 1024} KB of IL)"));
         var gc = GC.GetGCMemoryInfo();
         output.WriteLine(string.Create(invariant, $"gc-heap-mb: {gc.HeapSizeBytes / (1024.0 * 1024.0):F1} (committed {gc.TotalCommittedBytes / (1024.0 * 1024.0):F1}, large objects {gc.GenerationInfo[3].SizeAfterBytes / (1024.0 * 1024.0):F1})"));
