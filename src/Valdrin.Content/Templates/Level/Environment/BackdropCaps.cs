@@ -11,7 +11,6 @@ namespace Valdrin.Content.Templates.Level.Environment;
 /// </summary>
 public sealed class BackdropCaps : Behaviour
 {
-    private IReadOnlyDictionary<Sprite, SkyDressing> _skiesByBackground = new Dictionary<Sprite, SkyDressing>();
     private IReadOnlyList<SpriteRenderer> _bands = [];
 
     public SpriteRenderer? Far { get; set; }
@@ -37,18 +36,14 @@ public sealed class BackdropCaps : Behaviour
     public SpriteRenderer? Depths { get; set; }
 
     /// <summary>The sky of every set, by that set's far background.</summary>
-    public IReadOnlyDictionary<Sprite, SkyDressing> SkiesByBackground
-    {
-        get => _skiesByBackground;
-        set => _skiesByBackground = value;
-    }
+    public SkyDressings? Skies { get; set; }
 
     protected override void Start() => Apply();
 
     /// <summary>Fits the sky to the far background's current sprite; it stays empty for a picture of no known set.</summary>
     public void Apply()
     {
-        var sky = Far?.Sprite is { } far && _skiesByBackground.TryGetValue(far, out var known) ? known : null;
+        var sky = Far?.Sprite is { } far ? Skies?.Find(far) : null;
         Set(Cap, sky?.Cap, Far);
         Set(Zenith, sky?.Zenith, Far);
         Set(Depths, sky?.Depths, Far);

@@ -31,7 +31,7 @@ public static class EnvironmentBackgroundTemplate
 
     public static Template Create(ArtLibrary art)
     {
-        var skies = SkiesOf(art);
+        var skies = new SkyDressings(art);
         var rootY = LevelController.BackgroundStartPosition.Y;
         var farTop = FarBottom + (BackdropPainter.FarHeight / PixelsPerUnit);
         var skyBottom = farTop + (SkyLayout.CapHeight / PixelsPerUnit);
@@ -43,7 +43,7 @@ public static class EnvironmentBackgroundTemplate
             var far = Layer(root, "Far", (FarBottom + farTop) / 2f - rootY, 1f);
             controller.SpriteRenderer = far;
             var dressing = root.AddComponent<BackdropCaps>();
-            dressing.SkiesByBackground = skies;
+            dressing.Skies = skies;
             dressing.Far = far;
             dressing.Cap = Layer(root, "SkyCap", farTop - rootY, 1f);
             var bottom = skyBottom;
@@ -64,21 +64,6 @@ public static class EnvironmentBackgroundTemplate
             dressing.Depths = Layer(root, "Depths", FarBottom - rootY, fillScale);
             return root;
         });
-    }
-
-    /// <summary>The sky and depths of every set, by the set's far picture.</summary>
-    public static Dictionary<Sprite, SkyDressing> SkiesOf(ArtLibrary art)
-    {
-        var skies = new Dictionary<Sprite, SkyDressing>();
-        foreach (var (_, set) in EnvironmentSets.Sets)
-        {
-            if (art.TryGet($"env/{set}/background", out var far) && SkyDressing.Of(art, set, far) is { } sky)
-            {
-                skies[far] = sky;
-            }
-        }
-
-        return skies;
     }
 
     private static SpriteRenderer Layer(GameObject root, string name, float localY, float heightScale)
