@@ -9,7 +9,9 @@ namespace Valdrin.Bench;
 
 /// <summary>
 /// The longest frame (wall clock) while the lobby is entered and settles, and while a run is entered from it,
-/// with the art cache warm as on a player's second start.
+/// with the art cache warm as on a player's second start. Frames are paced at 60 a second as a window paces them,
+/// so that work the game hands to workers has the time it has in play (the lobby's way out takes seconds there,
+/// and would take milliseconds here).
 /// </summary>
 public sealed class EntryBenchmark : IBenchmark
 {
@@ -51,12 +53,19 @@ public sealed class EntryBenchmark : IBenchmark
     {
         var worst = 0.0;
         var clock = new Stopwatch();
+        var paced = Stopwatch.StartNew();
         var after = -1;
         for (var frame = 0; frame < 3600 && after < SettleFrames; frame++)
         {
             clock.Restart();
             host.Step(1, FrameTime);
             worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
+            var due = TimeSpan.FromSeconds((frame + 1) * FrameTime);
+            if (paced.Elapsed < due)
+            {
+                Thread.Sleep(due - paced.Elapsed);
+            }
+
             after = after >= 0 ? after + 1 : shown() ? 0 : -1;
         }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Audio;
 
 namespace Valdrin.Content.Sound;
@@ -11,8 +12,9 @@ public static class SoundLibrary
     /// <summary>Music is mixed under the effects: a lower peak as well as a lower loudness.</summary>
     public const float MusicPeakCeiling = 0.7f;
 
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
-    private static readonly Lock Gate = new();
+    // One entry per voice asked for: whoever asks first renders it, and whoever asks while it is being rendered waits
+    // for that one rather than making it a second time (the warm-up's workers and the main thread meet here).
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip?>> Cache = new(StringComparer.Ordinal);
 
     public static IReadOnlyList<string> Effects { get; } =
     [
@@ -40,31 +42,14 @@ public static class SoundLibrary
     /// <summary>The clip of a voice; null (and nothing rendered) for an unknown name.</summary>
     public static AudioClip? Get(string name)
     {
-        lock (Gate)
+        if (Cache.TryGetValue(name, out var known))
         {
-            if (Cache.TryGetValue(name, out var cached))
-            {
-                return cached;
-            }
+            return known.Value;
         }
 
-        // Rendered outside the lock, so that the main thread never waits for a voice the warm-up is making; when
-        // both make the same one, the first kept is the one everybody gets (the samples are the same anyway).
-        var clip = Render(name);
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(name, out var kept))
-            {
-                return kept;
-            }
-
-            if (clip is not null)
-            {
-                Cache[name] = clip;
-            }
-
-            return clip;
-        }
+        return Contains(name)
+            ? Cache.GetOrAdd(name, static key => new Lazy<AudioClip?>(() => Render(key), LazyThreadSafetyMode.ExecutionAndPublication)).Value
+            : null;
     }
 
     /// <summary>The pickup sound of a chip worth 1, 2 or 3.</summary>

@@ -3,9 +3,9 @@ namespace Valdrin.Content.Sound;
 /// <summary>
 /// Renders the effects on low-priority workers ahead of their use, so that neither the lobby's first frames nor a
 /// run's loading frames synthesise voices on the main thread (a run's loading takes a fixed number of frames, too
-/// few to wait for them there): the lobby's voices from the start of the game, the run's when a run first loads, so
-/// that the lobby does not hold a run's worth of sound. Rendering is deterministic, so a voice the main thread
-/// happens to ask for first is the same voice.
+/// few to wait for them there): the lobby's voices from the start of the game, the run's when a run is first asked
+/// for, so that the lobby does not hold a run's worth of sound. Rendering is deterministic, so a voice the main
+/// thread happens to ask for first is the same voice; one it asks for while a worker renders it, it waits for.
 /// </summary>
 public static class SoundWarmup
 {
@@ -41,13 +41,13 @@ public static class SoundWarmup
     {
         if (Interlocked.Exchange(ref _started, 1) == 0)
         {
-            StartWorker("sound-warmup", LobbyVoices, 0, 1);
+            StartWorker("sound-warmup", LobbyVoices);
         }
     }
 
     /// <summary>
-    /// Starts rendering the run's voices, once, when a run first loads; only in a game whose warm-up was started
-    /// (elsewhere, tests for one, voices are made when first asked for).
+    /// Starts rendering the run's voices, once, when the first run is asked for; only in a game whose warm-up was
+    /// started (elsewhere, tests for one, voices are made when first asked for).
     /// </summary>
     public static void StartRunVoices()
     {
@@ -56,28 +56,24 @@ public static class SoundWarmup
             return;
         }
 
-        // A few workers share the list, so that it is done within the first loading frames.
-        var workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-        for (var worker = 0; worker < workers; worker++)
-        {
-            StartWorker("sound-warmup-run", RunVoices, worker, workers);
-        }
+        // One worker is enough: the lobby's way out lasts longer than the whole list takes.
+        StartWorker("sound-warmup-run", RunVoices);
     }
 
-    private static void StartWorker(string name, IReadOnlyList<string> voices, int first, int stride)
-        => new Thread(() => Render(voices, first, stride)) { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal }.Start();
+    private static void StartWorker(string name, IReadOnlyList<string> voices)
+        => new Thread(() => Render(voices)) { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal }.Start();
 
-    private static void Render(IReadOnlyList<string> voices, int first, int stride)
+    private static void Render(IReadOnlyList<string> voices)
     {
-        for (var i = first; i < voices.Count; i += stride)
+        foreach (var voice in voices)
         {
             try
             {
-                SoundLibrary.Get(voices[i]);
+                SoundLibrary.Get(voice);
             }
             catch (Exception)
             {
-                // Left to the main thread, whose load of the voice reports the failure where it is used.
+                // Kept with the voice, whose load on the main thread reports the failure where it is used.
             }
         }
     }

@@ -42,11 +42,18 @@ public sealed class LobbyController : Behaviour
 
     public MusicData? LobbyMusic { get; set; }
 
+    /// <summary>
+    /// Work a run will need, begun as soon as the player asks for one: the lobby's way out takes a few seconds, time
+    /// that workers can use.
+    /// </summary>
+    public Action? PrepareRun { get; set; }
+
     public Coroutine? Init() => RoutineRunner.StartRoutine(InitCor());
 
     /// <summary>The play button's way out: the screen closes, the character teleports, then the run loads.</summary>
     public static void StartGame()
     {
+        Instance?.PrepareRun?.Invoke();
         Lobby.Value.StartGameCor?.Stop();
         Lobby.Value.MainStartGameAnimCor?.Stop();
         Lobby.Value.StartGameCor = RoutineRunner.StartManagedRoutine(StartGameCor());

@@ -37,6 +37,7 @@ public static class LobbyTemplate
     {
         var root = new GameObject("Lobby");
         var controller = root.AddComponent<LobbyController>();
+        controller.PrepareRun = SoundWarmup.StartRunVoices;
         var main = root.AddComponent<LobbyState_Main>();
         var options = root.AddComponent<LobbyState_Options>();
         var inventory = root.AddComponent<LobbyState_Inventory>();

@@ -25,7 +25,7 @@ public static class GameTemplate
 
     public static Template Create(ResourceStore store, SharedVariables shared, Template startSign, Template clickDetector) => new(ApplicationState_Game.GamePath, () =>
     {
-        // A run is being built: its voices are rendered from now on, behind the loading screen.
+        // Begun when the lobby's Play was pressed; here for a run started any other way.
         SoundWarmup.StartRunVoices();
         var root = new GameObject("Game");
 
