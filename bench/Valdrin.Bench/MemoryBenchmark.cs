@@ -5,7 +5,8 @@ namespace Valdrin.Bench;
 
 /// <summary>
 /// Resident memory of the windowed game resting in the lobby (ten seconds in, art cache warm), as a player's machine
-/// holds it. Needs a display; without one it runs under xvfb-run when that is installed.
+/// holds it: the player build when it has been made (as the startup benchmark finds it), and the everyday build.
+/// Needs a display; without one it runs under xvfb-run when that is installed.
 /// </summary>
 public sealed class MemoryBenchmark : IBenchmark
 {
@@ -23,12 +24,26 @@ public sealed class MemoryBenchmark : IBenchmark
             return;
         }
 
+        if (PlayerBuild.Find() is { } published)
+        {
+            Measure(output, hasDisplay, published, "lobby-rss-mb");
+        }
+        else
+        {
+            output.WriteLine("lobby-rss-mb: not measured (no player build; run tools/package)");
+        }
+
+        Measure(output, hasDisplay, PlayerBuild.Everyday, "lobby-rss-dev-mb");
+    }
+
+    private static void Measure(TextWriter output, bool hasDisplay, string executable, string name)
+    {
         var data = Directory.CreateTempSubdirectory("valdrin-memory-");
         try
         {
             // The first start paints and caches the art; the second is what a player's later starts hold.
-            Windowed(hasDisplay, data.FullName, 60);
-            output.WriteLine($"lobby-rss-mb: {Windowed(hasDisplay, data.FullName, 600).ToString("F0", CultureInfo.InvariantCulture)}");
+            Windowed(hasDisplay, executable, data.FullName, 60);
+            output.WriteLine($"{name}: {Windowed(hasDisplay, executable, data.FullName, 600).ToString("F1", CultureInfo.InvariantCulture)}");
         }
         finally
         {
@@ -36,9 +51,8 @@ public sealed class MemoryBenchmark : IBenchmark
         }
     }
 
-    private static double Windowed(bool hasDisplay, string dataFolder, int frames)
+    private static double Windowed(bool hasDisplay, string executable, string dataFolder, int frames)
     {
-        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Valdrin.Desktop.exe" : "Valdrin.Desktop");
         var start = new ProcessStartInfo(hasDisplay ? executable : "/usr/bin/xvfb-run")
         {
             RedirectStandardOutput = true,

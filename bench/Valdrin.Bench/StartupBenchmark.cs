@@ -16,11 +16,9 @@ public sealed class StartupBenchmark : IBenchmark
 
     public string Name => "startup";
 
-    private static string ExecutableName => OperatingSystem.IsWindows() ? "Valdrin.Desktop.exe" : "Valdrin.Desktop";
-
     public void Run(TextWriter output)
     {
-        if (PublishedBuild() is { } published)
+        if (PlayerBuild.Find() is { } published)
         {
             Measure(output, published, "startup");
         }
@@ -29,7 +27,7 @@ public sealed class StartupBenchmark : IBenchmark
             output.WriteLine("startup-ms: not measured (no player build; run tools/package)");
         }
 
-        Measure(output, Path.Combine(AppContext.BaseDirectory, ExecutableName), "startup-dev");
+        Measure(output, PlayerBuild.Everyday, "startup-dev");
     }
 
     private static void Measure(TextWriter output, string executable, string name)
@@ -46,22 +44,6 @@ public sealed class StartupBenchmark : IBenchmark
         {
             data.Delete(recursive: true);
         }
-    }
-
-    // The player build for this machine in the repository's artifacts/packages, if it has been made.
-    private static string? PublishedBuild()
-    {
-        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "artifacts", "packages", rid, "Valdrin", ExecutableName);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 
     private static double StartToLobby(string executable, string dataFolder)
