@@ -31,4 +31,13 @@ public sealed class SoundWarmupTests
             Assert.All(Enumerable.Range(0, threads), t => Assert.Same(kept, got[t, i]));
         }
     }
+
+    [Fact]
+    public void The_lobby_and_run_warm_ups_share_out_every_effect_once_between_them()
+    {
+        var warmed = SoundWarmup.LobbyVoices.Concat(SoundWarmup.RunVoices).ToList();
+
+        Assert.Equal(warmed.Count, warmed.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(SoundLibrary.Effects.Order(StringComparer.Ordinal), warmed.Order(StringComparer.Ordinal));
+    }
 }
