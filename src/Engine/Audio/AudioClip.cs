@@ -93,9 +93,6 @@ public sealed class AudioClip
     public static AudioClip FromPcm16(string name, ReadOnlySpan<short> interleaved, int channels, int frequency)
         => new(name, interleaved.ToArray(), channels, frequency);
 
-    /// <summary>A copy of the samples as 16-bit PCM.</summary>
-    public short[] ToPcm16() => _pcm.ToArray();
-
     /// <summary>A copy of the samples as floats in [-1, 1], for measuring a sound.</summary>
     public float[] ToFloats()
     {
@@ -111,7 +108,7 @@ public sealed class AudioClip
     /// <summary>One 16-bit sample in [-1, 1].</summary>
     public static float ToFloat(short sample) => sample * (1f / 32768f);
 
-    internal static short ToPcm16(float sample)
+    private static short ToPcm16(float sample)
     {
         var scaled = MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
         return (short)scaled;

@@ -45,7 +45,7 @@ public static class LobbyDailyBonusWidgetTemplate
             var container = ScreenKit.Stretched("Container", root);
             ScreenKit.Backdrop(container, new Color(0f, 0f, 0f, 0.6f));
             // Framed like the lobby's dialogs: a plain dark box read as a dark column cutting the buttons behind it.
-            var panel = Dialogs.LobbyControls.Framed(container, "Panel", art.Get(Art.Lobby.Inventory.LobbySprites.Panel), Art.Lobby.Inventory.LobbyFramePainter.PanelBorder, Color.White);
+            var panel = Dialogs.LobbyControls.Panel(container, art);
             ScreenKit.Centre(panel.RectTransform, Vector2.Zero, new Vector2(980f, 940f));
             var rect = panel.RectTransform;
             Run.RunWidgetKit.Title(rect, "title_daily_bonus", 90f, new Vector2(0f, 380f), new Vector2(900f, 120f));

@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Valdrin.Content.Art;
 using Valdrin.Content.Art.Environment;
-using Valdrin.Content.Level;
 using Valdrin.Game.Level;
 
 namespace Valdrin.Content.Templates.Level.Environment;

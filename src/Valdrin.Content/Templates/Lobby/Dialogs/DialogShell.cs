@@ -24,7 +24,7 @@ internal static class DialogShell
         var widget = root.GameObject.AddComponent<T>();
         var container = ScreenKit.Stretched("Container", root);
         ScreenKit.Backdrop(container, new Color(0f, 0f, 0f, BackdropAlpha));
-        var panel = LobbyControls.Framed(container, "Panel", art.Get(LobbySprites.Panel), LobbyFramePainter.PanelBorder, Color.White);
+        var panel = LobbyControls.Panel(container, art);
         ScreenKit.Centre(panel.RectTransform, Vector2.Zero, panelSize);
         var title = ScreenKit.LocalizedLabel(panel.RectTransform, "Title", titleKey, TitleSize, (Color)ScreenStyle.Teal);
         ScreenKit.Centre(title.RectTransform, new Vector2(0f, (panelSize.Y / 2f) - 90f), new Vector2(panelSize.X - 320f, 100f));

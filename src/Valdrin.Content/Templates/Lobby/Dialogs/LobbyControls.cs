@@ -38,6 +38,10 @@ internal static class LobbyControls
         return image;
     }
 
+    /// <summary>The teal-rimmed panel of the lobby's dialogs and screens, named "Panel".</summary>
+    public static Image Panel(RectTransform parent, ArtLibrary art)
+        => Framed(parent, "Panel", art.Get(LobbySprites.Panel), LobbyFramePainter.PanelBorder, Color.White);
+
     /// <summary>A painted picture at a whole number of canvas units per texel, centred on <paramref name="offset"/>.</summary>
     public static Image Picture(RectTransform parent, string name, Sprite? sprite, Vector2 offset, float scale)
     {

@@ -46,7 +46,7 @@ public static class InventoryTemplate
         RunWidgetKit.Title(screen, "title_inventory", 80f, new Vector2(0f, 540f - Margin - (BarHeight / 2f)), new Vector2(760f, 120f));
         Balance(widget, screen, art);
 
-        var panel = LobbyControls.Framed(screen, "Panel", art.Get(LobbySprites.Panel), LobbyFramePainter.PanelBorder, Color.White);
+        var panel = LobbyControls.Panel(screen, art);
         ScreenKit.Centre(panel.RectTransform, PanelCentre, PanelSize);
         widget.CloakItemContainer = InventoryList.Create(panel.RectTransform, "CloaksList", out var cloaks);
         widget.OrbItemContainer = InventoryList.Create(panel.RectTransform, "OrbsList", out var orbs);
